@@ -1,0 +1,96 @@
+using System.Numerics;
+
+namespace Engine.Input;
+
+/// <summary>
+/// The frame's input, read by game code: keys, mouse, gamepad and named axes. "Horizontal" and
+/// "Vertical" combine WASD, the arrows and the left stick; "Mouse X" and "Mouse Y" are the mouse
+/// movement (up positive). Code may feed an axis for one frame (on-screen sticks, drag areas) with
+/// <see cref="FeedAxis"/>; fed values add to the devices'.
+/// </summary>
+public static class Input
+{
+    const float MouseAxisScale = 0.1f;
+    const float StickDeadZone = 0.15f;
+
+    static readonly InputState Current = new();
+    static readonly InputState Previous = new();
+    static readonly Dictionary<string, float> Fed = new();
+    static readonly Dictionary<string, float> FedNext = new();
+    static bool _first = true;
+
+    public static Vector2 MousePosition => Current.MousePosition;
+    public static Vector2 MouseDelta { get; private set; }
+    public static float MouseWheel => Current.Wheel;
+    public static bool PadConnected => Current.PadConnected;
+
+    /// <summary>True in the frame the window lost focus (the app goes to the background).</summary>
+    public static bool FocusLost => Current.FocusLost;
+
+    /// <summary>Set by UI code when a click landed on a widget, so world code can ignore it.</summary>
+    public static bool PointerOverUi { get; set; }
+
+    public static bool GetKey(Key key) => Current.IsDown(key);
+    public static bool GetKeyDown(Key key) => Current.IsDown(key) && !Previous.IsDown(key);
+    public static bool GetKeyUp(Key key) => !Current.IsDown(key) && Previous.IsDown(key);
+
+    public static bool GetMouseButton(int button) => Current.IsMouseDown(button);
+    public static bool GetMouseButtonDown(int button) => Current.IsMouseDown(button) && !Previous.IsMouseDown(button);
+    public static bool GetMouseButtonUp(int button) => !Current.IsMouseDown(button) && Previous.IsMouseDown(button);
+
+    public static bool GetPad(PadButton b) => Current.IsPadDown(b);
+    public static bool GetPadDown(PadButton b) => Current.IsPadDown(b) && !Previous.IsPadDown(b);
+
+    public static float GetPadAxis(PadAxis axis)
+    {
+        var v = Current.PadAxes[(int)axis];
+        return MathF.Abs(v) < StickDeadZone ? 0f : v;
+    }
+
+    /// <summary>A named axis in [-1, 1] (mouse axes are unbounded).</summary>
+    public static float GetAxis(string name)
+    {
+        var fed = Fed.TryGetValue(name, out var f) ? f : 0f;
+        return name switch
+        {
+            "Horizontal" => Math.Clamp(Keys(Key.D, Key.Right) - Keys(Key.A, Key.Left) + GetPadAxis(PadAxis.LeftX) + fed, -1f, 1f),
+            "Vertical" => Math.Clamp(Keys(Key.W, Key.Up) - Keys(Key.S, Key.Down) - GetPadAxis(PadAxis.LeftY) + fed, -1f, 1f),
+            "Mouse X" => MouseDelta.X * MouseAxisScale + GetPadAxis(PadAxis.RightX) + fed,
+            "Mouse Y" => -MouseDelta.Y * MouseAxisScale - GetPadAxis(PadAxis.RightY) + fed,
+            _ => fed,
+        };
+    }
+
+    /// <summary>Adds <paramref name="value"/> to the named axis for the next frame's reads.</summary>
+    public static void FeedAxis(string name, float value) =>
+        FedNext[name] = (FedNext.TryGetValue(name, out var v) ? v : 0f) + value;
+
+    /// <summary>The host calls this once per frame with the frame's device state.</summary>
+    internal static void BeginFrame(IInputSource source)
+    {
+        Previous.CopyFrom(Current);
+        source.Poll(Current);
+        MouseDelta = _first ? Vector2.Zero : Current.MousePosition - Previous.MousePosition;
+        _first = false;
+        PointerOverUi = false;
+        Fed.Clear();
+        foreach (var (k, v) in FedNext) Fed[k] = v;
+        FedNext.Clear();
+    }
+
+    /// <summary>The state this frame (for the recorder).</summary>
+    internal static InputState CurrentState => Current;
+
+    internal static void Reset()
+    {
+        Current.Clear();
+        Previous.Clear();
+        Fed.Clear();
+        FedNext.Clear();
+        MouseDelta = Vector2.Zero;
+        _first = true;
+        PointerOverUi = false;
+    }
+
+    static float Keys(Key a, Key b) => Current.IsDown(a) || Current.IsDown(b) ? 1f : 0f;
+}

@@ -1,0 +1,38 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Engine.Rendering.Raylib;
+
+/// <summary>GPU copies of textures, uploaded on first use and after a change. Window backend only.</summary>
+static class RaylibTextures
+{
+    public static Texture2D Get(Texture texture)
+    {
+        if (texture.BackendHandle is Texture2D gpu && texture.BackendVersion == texture.Version) return gpu;
+        if (texture.BackendHandle is Texture2D old) Raylib_cs.Raylib.UnloadTexture(old);
+        var handle = GCHandle.Alloc(texture.Pixels, GCHandleType.Pinned);
+        try
+        {
+            unsafe
+            {
+                var image = new Image
+                {
+                    Data = (void*)handle.AddrOfPinnedObject(),
+                    Width = texture.Width,
+                    Height = texture.Height,
+                    Mipmaps = 1,
+                    Format = PixelFormat.UncompressedR8G8B8A8,
+                };
+                gpu = Raylib_cs.Raylib.LoadTextureFromImage(image);
+            }
+        }
+        finally
+        {
+            handle.Free();
+        }
+        Raylib_cs.Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
+        texture.BackendHandle = gpu;
+        texture.BackendVersion = texture.Version;
+        return gpu;
+    }
+}
