@@ -137,6 +137,7 @@ public sealed class EngineHost : IDisposable
 
         MainThread.Drain();
         Sequence.Step();
+        foreach (var s in _systems) s.FrameStart();
         Lifecycle.RunPendingStarts();
 
         RunFixedSteps();

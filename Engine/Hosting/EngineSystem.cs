@@ -6,6 +6,9 @@ namespace Engine.Hosting;
 /// </summary>
 public abstract class EngineSystem
 {
+    /// <summary>Once per frame, after input and the main-thread queue, before any component step (UI events).</summary>
+    public virtual void FrameStart() { }
+
     /// <summary>Once per fixed step, after the components' fixed steps (the physics step and its notices).</summary>
     public virtual void FixedStep(float dt) { }
 

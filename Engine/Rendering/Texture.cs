@@ -18,6 +18,17 @@ public sealed class Texture
         Pixels = rgba;
     }
 
+    /// <summary>A texture that lives only on the GPU: the colour buffer of a render target (drawn upside down by GL).</summary>
+    internal Texture(int width, int height)
+    {
+        Width = width;
+        Height = height;
+        Pixels = [];
+        IsRenderTarget = true;
+    }
+
+    public bool IsRenderTarget { get; }
+
     public int Width { get; }
     public int Height { get; }
     public byte[] Pixels { get; }
