@@ -1,1 +1,19 @@
-Console.WriteLine("stub");
+using Bench;
+
+// One command prints every figure, each measured in this run. Pass names to run only some:
+// dotnet run --project bench -c Release -- headless alloc
+var all = new IBenchmark[] { new HeadlessSceneBench(), new AllocationBench() };
+var chosen = args.Length == 0 ? all : all.Where(b => args.Contains(b.Name)).ToArray();
+if (chosen.Length == 0)
+{
+    Console.Error.WriteLine($"Unknown benchmark. Known: {string.Join(", ", all.Select(b => b.Name))}");
+    return 2;
+}
+Console.WriteLine($"Benchmarks on {Environment.ProcessorCount} cores, .NET {Environment.Version}");
+foreach (var b in chosen)
+{
+    Console.WriteLine();
+    Console.WriteLine($"## {b.Name}: {b.Description}");
+    foreach (var line in b.Run()) Console.WriteLine("  " + line);
+}
+return 0;

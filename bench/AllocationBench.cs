@@ -1,0 +1,27 @@
+using Engine.Diagnostics;
+using Engine.Hosting;
+using Engine.Scenes;
+
+namespace Bench;
+
+/// <summary>Bytes the managed heap grows by per steady frame (nothing being created or destroyed).</summary>
+sealed class AllocationBench : IBenchmark
+{
+    const int Frames = 1000;
+
+    public string Name => "alloc";
+    public string Description => "bytes allocated per steady frame, headless";
+
+    public IEnumerable<string> Run()
+    {
+        Log.EchoToConsole = false;
+        using var host = new EngineHost();
+        SceneManager.SetBuildList([BusyScene.Definition(500)]);
+        host.LoadFirstScene("Busy");
+        host.RunFrames(300);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        host.RunFrames(Frames);
+        var perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)Frames;
+        yield return $"busy scene: {perFrame:F1} bytes per frame (target 0): {(perFrame < 1 ? "met" : "NOT met")}";
+    }
+}
