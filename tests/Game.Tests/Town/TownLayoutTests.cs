@@ -67,3 +67,23 @@ public class TownLayoutTests
         Assert.Equal(Town.Blocks.SelectMany(b => b.Buildings), again.Blocks.SelectMany(b => b.Buildings));
     }
 }
+
+public class TownNavMeshTests
+{
+    [Fact]
+    public void A_route_across_town_goes_round_the_blocks_on_the_walkable_ground()
+    {
+        var town = new TownLayout(new TownSettings());
+        var mesh = TownNavMesh.Build(town);
+        var path = new Engine.Navigation.NavMeshPath();
+        var from = town.Junction(0, 0);
+        var to = town.Junction(town.Settings.BlocksX, town.Settings.BlocksZ);
+        Assert.True(mesh.CalculatePath(from, to, 1 << Engine.Navigation.NavMesh.GetAreaFromName("Walkable"), path));
+        Assert.True(path.CornerCount >= 2);
+        foreach (var block in town.Blocks.Where(b => !b.IsOpen))
+            foreach (var c in path.Corners.ToArray())
+                Assert.False(c.X > block.MinX + town.Settings.WalkwayWidth + 0.01f && c.X < block.MaxX - town.Settings.WalkwayWidth - 0.01f
+                             && c.Z > block.MinZ + town.Settings.WalkwayWidth + 0.01f && c.Z < block.MaxZ - town.Settings.WalkwayWidth - 0.01f,
+                    $"corner {c} is inside a built block");
+    }
+}
