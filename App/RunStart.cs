@@ -1,5 +1,3 @@
-using System.Text;
-
 namespace App;
 
 /// <summary>
@@ -31,10 +29,10 @@ sealed record RunStart(int Seed, string Scene)
             if (version != Version) return (null, $"recording version {version}, this build reads version {Version}");
             var seed = reader.ReadInt32();
             var scene = reader.ReadString();
-            if (scene.Length is 0 or > MaxSceneNameLength) return (null, "the recording names no scene");
+            if (scene.Length is 0 or > MaxSceneNameLength) return (null, "the recording's scene name is empty or too long");
             return (new RunStart(seed, scene), null);
         }
-        catch (Exception e) when (e is EndOfStreamException or IOException or DecoderFallbackException)
+        catch (Exception e) when (e is EndOfStreamException or IOException or FormatException)
         {
             return (null, "the header is cut short or damaged");
         }

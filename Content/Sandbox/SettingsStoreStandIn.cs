@@ -16,8 +16,6 @@ public static class SettingsStore
 
     public static void Open(string folder) => Entries.Clear();
 
-    public static int GetInt(string key, int defaultValue = 0) => Entries.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
-
     public static void SetInt(string key, int value) => Entries[key] = value;
 
     public static void EndOfFrame() { }

@@ -101,6 +101,8 @@ public sealed class SandboxReplayTests : IDisposable
         var whole = Record(frames: 1);
         var otherVersion = whole.ToArray();
         otherVersion[5] = 99;
+        var badNameLength = whole.ToArray();
+        badNameLength.AsSpan(13, 5).Fill(0xFF);
 
         (byte[] Bytes, string Reason)[] cases =
         [
@@ -108,6 +110,7 @@ public sealed class SandboxReplayTests : IDisposable
             ("PNG image data, not a run"u8.ToArray(), "not a recording"),
             (otherVersion, "version 99"),
             (whole[..8], "cut short"),
+            (badNameLength, "damaged"),
         ];
         foreach (var (bytes, reason) in cases)
         {
