@@ -1,1 +1,1 @@
-Console.WriteLine("stub");
+return App.Launcher.Run(args);

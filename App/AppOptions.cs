@@ -1,0 +1,24 @@
+namespace App;
+
+/// <summary>What the command line asked for. Unset limits mean: until the window closes (headless: 10 virtual seconds).</summary>
+sealed class AppOptions
+{
+    /// <summary>Virtual seconds a headless run lasts when neither a time nor a frame count is given.</summary>
+    public const double DefaultHeadlessSeconds = 10.0;
+
+    public bool Help { get; set; }
+    public bool Headless { get; set; }
+    public double? Seconds { get; set; }
+    public int? Frames { get; set; }
+    public string? DataDir { get; set; }
+    public string? Screenshot { get; set; }
+    public string? Scene { get; set; }
+    public int? Seed { get; set; }
+    public string? Report { get; set; }
+    public bool DumpPrefs { get; set; }
+    public string? Record { get; set; }
+    public string? Replay { get; set; }
+    public int Width { get; set; } = 1280;
+    public int Height { get; set; } = 720;
+    public int Quality { get; set; } = 2;
+}

@@ -1,0 +1,18 @@
+using Engine.Hosting;
+using Engine.Rendering.Raylib;
+
+namespace App;
+
+/// <summary>The one place that picks the backends: Raylib's window, or the null backend headless.</summary>
+static class Backends
+{
+    /// <summary>The render backend the options ask for; null and why when no window can be opened.</summary>
+    public static (IRenderBackend? Render, string? Error) CreateRender(AppOptions options)
+    {
+        if (options.Headless) return (new NullRenderBackend(options.Width, options.Height), null);
+        // Opening a window with no X display crashes the native library outright, so ask first.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            return (null, "no display to open a window on (set DISPLAY, or run with --headless)");
+        return (new RaylibRenderBackend(new WindowOptions(options.Width, options.Height, Quality: options.Quality)), null);
+    }
+}

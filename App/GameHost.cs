@@ -1,0 +1,29 @@
+using Content;
+using Engine.Hosting;
+using Engine.Platform.Settings;
+using Engine.Scenes;
+
+namespace App;
+
+/// <summary>Puts the game's host together: the render backend, the settings store, the build list and the first scene.</summary>
+static class GameHost
+{
+    /// <summary>The seed of a run that names none.</summary>
+    public const int DefaultSeed = 1;
+
+    public static EngineHost Create(IRenderBackend render, RunStart start, string dataFolder)
+    {
+        var host = new EngineHost(render, seed: start.Seed);
+        SettingsStore.Open(dataFolder);
+        host.AddSystem(new SettingsStoreSystem());
+        SceneManager.SetBuildList(BuildList.Scenes);
+        host.LoadFirstScene(start.Scene);
+        return host;
+    }
+
+    public static bool IsKnownScene(string name) => BuildList.Scenes.Any(s => s.Name == name);
+
+    public static string KnownScenes => string.Join(", ", BuildList.Scenes.Select(s => s.Name));
+
+    public static string FirstScene => BuildList.Scenes[0].Name;
+}

@@ -1,0 +1,97 @@
+using Engine.Platform.Settings;
+using System.Diagnostics;
+using Engine.Diagnostics;
+using Engine.Hosting;
+using Engine.Timing;
+
+namespace App;
+
+/// <summary>
+/// One run as the options ask: check the command line against the build list and the files it names,
+/// build the host, play (in a window, headless, or a replay), then take the screenshot and write the report.
+/// </summary>
+static class GameRun
+{
+    public static int Execute(AppOptions options)
+    {
+        InputReplayer? replayer = null;
+        if (options.Replay is { } replayPath)
+        {
+            var (stream, error) = ArgumentFiles.OpenRead(replayPath, "the recording");
+            if (stream is null) return Exit.UsageError(error!);
+            (replayer, error) = InputReplayer.Open(stream, replayPath);
+            if (replayer is null) return Exit.UsageError(error!);
+        }
+        using (replayer)
+        {
+            var start = replayer?.Start ?? new RunStart(options.Seed ?? GameHost.DefaultSeed, options.Scene ?? GameHost.FirstScene);
+            var problem = CheckBeforeStart(options, start, replayer is not null);
+            if (problem is not null) return Exit.UsageError(problem);
+
+            Stream? recording = null;
+            if (options.Record is { } recordPath)
+            {
+                (recording, problem) = ArgumentFiles.Create(recordPath, "the recording");
+                if (recording is null) return Exit.UsageError(problem!);
+            }
+            var (render, noWindow) = Backends.CreateRender(options);
+            if (render is null)
+            {
+                recording?.Dispose();
+                return Exit.RunError(noWindow!);
+            }
+            var report = Play(options, start, render, replayer, recording);
+            return options.Report is null ? Exit.Ok : WriteReport(report, options.Report);
+        }
+    }
+
+    static string? CheckBeforeStart(AppOptions options, RunStart start, bool replaying)
+    {
+        if (!GameHost.IsKnownScene(start.Scene))
+            return replaying
+                ? $"the recording starts in scene '{start.Scene}', which is not in the build list (known scenes: {GameHost.KnownScenes})"
+                : $"unknown scene '{start.Scene}' (known scenes: {GameHost.KnownScenes})";
+        if (options.Screenshot is { } shot && ArgumentFiles.CheckWritable(shot, "the screenshot") is { } badShot) return badShot;
+        if (options.Report is { } report && ArgumentFiles.CheckWritable(report, "the report") is { } badReport) return badReport;
+        return null;
+    }
+
+    static RunReport Play(AppOptions options, RunStart start, IRenderBackend render, InputReplayer? replayer, Stream? recording)
+    {
+        // The report's real seconds are wall-clock time by definition; the game itself never reads this clock.
+        var began = Stopwatch.GetTimestamp();
+        using var host = GameHost.Create(render, start, options.DataDir ?? SettingsStore.DefaultFolder);
+        using (recording is null ? null : new InputRecorder(host, recording, start))
+        {
+            if (replayer is not null) replayer.RunOn(host, () => host.Render.CloseRequested);
+            else if (options.Headless) RunHeadless(host, options);
+            else host.RunWindow(LimitReached(options, options.Seconds));
+        }
+        if (options.Screenshot is { } shot) host.Render.SaveScreenshot(shot);
+        return RunReport.Capture(host, start, Stopwatch.GetElapsedTime(began).TotalSeconds);
+    }
+
+    static void RunHeadless(EngineHost host, AppOptions options)
+    {
+        var limit = LimitReached(options, options.Seconds ?? (options.Frames is null ? AppOptions.DefaultHeadlessSeconds : null));
+        while (!limit()) host.Step(host.HeadlessStep);
+    }
+
+    /// <summary>The frame or time limit: real time is the wall clock's in a window and the sum of the steps headless.</summary>
+    static Func<bool> LimitReached(AppOptions options, double? seconds) =>
+        () => (options.Frames is { } frames && Clock.FrameCount >= frames) || (seconds is { } s && Clock.RealTime >= s - 1e-6);
+
+    static int WriteReport(RunReport report, string path)
+    {
+        try
+        {
+            File.WriteAllText(path, report.ToJson());
+            return Exit.Ok;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The run report couldn't be written to '{path}': {e.Message}");
+            return Exit.Failed;
+        }
+    }
+}

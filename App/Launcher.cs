@@ -1,0 +1,34 @@
+using Engine.Platform.Settings;
+using Engine.Diagnostics;
+
+namespace App;
+
+/// <summary>The command line's way in: help, the store dump, or a run; exit code 2 for a command line it can't run.</summary>
+static class Launcher
+{
+    public static int Run(string[] args)
+    {
+        var (options, error) = OptionsParser.Parse(args);
+        if (options is null) return Exit.UsageError($"{error} (see --help)");
+        if (options.Help)
+        {
+            Console.Out.Write(OptionsParser.Usage);
+            return Exit.Ok;
+        }
+        return options.DumpPrefs ? DumpPrefs(options) : GameRun.Execute(options);
+    }
+
+    /// <summary>Prints the store as JSON alone on stdout; log lines worth seeing go to stderr.</summary>
+    static int DumpPrefs(AppOptions options)
+    {
+        Log.EchoToConsole = false;
+        Log.AddListener((level, line) =>
+        {
+            if (level != LogLevel.Info) Console.Error.WriteLine($"[{level.ToString().ToLowerInvariant()}] {line}");
+        });
+        SettingsStore.Open(options.DataDir ?? SettingsStore.DefaultFolder);
+        Console.Out.WriteLine(SettingsStore.ToJson());
+        SettingsStore.Close();
+        return Exit.Ok;
+    }
+}

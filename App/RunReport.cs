@@ -1,0 +1,39 @@
+using System.Text.Json;
+using Engine.Core;
+using Engine.Diagnostics;
+using Engine.Hosting;
+using Engine.Scenes;
+using Engine.Timing;
+
+namespace App;
+
+/// <summary>What a run leaves behind, written as JSON by --report: where it ended, how long it ran, how fast, and what went wrong.</summary>
+sealed record RunReport(
+    string StartScene,
+    string Scene,
+    int Seed,
+    int Frames,
+    double SimulatedSeconds,
+    double RealSeconds,
+    double FrameTimeMedianMs,
+    double FrameTimeP99Ms,
+    int Errors,
+    int ObjectsAlive)
+{
+    static readonly JsonSerializerOptions Json = new() { PropertyNamingPolicy = JsonNamingPolicy.CamelCase, WriteIndented = true };
+
+    /// <summary>The report of the run on <paramref name="host"/> so far; simulated time is the scaled clock's.</summary>
+    public static RunReport Capture(EngineHost host, RunStart start, double realSeconds) => new(
+        start.Scene,
+        SceneManager.ActiveScene.Name,
+        start.Seed,
+        host.Stats.Frames,
+        Clock.TimeAsDouble,
+        realSeconds,
+        Math.Round(host.Stats.Percentile(50), 4),
+        Math.Round(host.Stats.Percentile(99), 4),
+        Log.ErrorCount,
+        SceneManager.AllRoots().Sum(root => root.GetComponentsInChildren<Transform>(includeInactive: true).Length));
+
+    public string ToJson() => JsonSerializer.Serialize(this, Json) + "\n";
+}

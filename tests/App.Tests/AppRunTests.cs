@@ -1,0 +1,57 @@
+using System.Text.Json;
+
+namespace App.Tests;
+
+/// <summary>The built game as a user runs it: record a headless run, replay it, compare the two reports.</summary>
+public sealed class AppRunTests : IDisposable
+{
+    static readonly TimeSpan Timeout = TimeSpan.FromMinutes(2);
+    static readonly string[] RunDependent = ["realSeconds", "frameTimeMedianMs", "frameTimeP99Ms"];
+
+    readonly DirectoryInfo _dir = Directory.CreateTempSubdirectory("app-run-");
+
+    public void Dispose() => _dir.Delete(recursive: true);
+
+    [Fact]
+    public void A_headless_recording_replays_to_the_same_report()
+    {
+        var recording = File("run.rec");
+        var recorded = RunForReport("record", "--headless", "--seed", "9", "--frames", "420", "--record", recording);
+        var replayed = RunForReport("replay", "--headless", "--replay", recording);
+
+        Assert.Equal(9, recorded.GetProperty("seed").GetInt32());
+        Assert.Equal(420, recorded.GetProperty("frames").GetInt32());
+        Assert.Equal(0, recorded.GetProperty("errors").GetInt32());
+        foreach (var field in recorded.EnumerateObject())
+            if (!RunDependent.Contains(field.Name))
+                Assert.True(field.Value.ToString() == replayed.GetProperty(field.Name).ToString(), $"{field.Name}: {field.Value} recorded, {replayed.GetProperty(field.Name)} replayed");
+    }
+
+    [Fact]
+    public void The_built_app_refuses_a_bad_command_line_with_one_line_and_exit_code_2()
+    {
+        var result = AppProcess.Run(Timeout, "--headless", "--scene", "Nowhere");
+        Assert.Equal(2, result.ExitCode);
+        Assert.Equal("DrivingGame: unknown scene 'Nowhere' (known scenes: Sandbox)", result.Stderr.TrimEnd());
+    }
+
+    [Fact]
+    public void The_built_app_dumps_the_store_as_json_alone_on_stdout()
+    {
+        var result = AppProcess.Run(Timeout, "--dump-prefs", "--data-dir", File("data"));
+        Assert.Equal(0, result.ExitCode);
+        using var json = JsonDocument.Parse(result.Stdout);
+        Assert.Equal(JsonValueKind.Object, json.RootElement.ValueKind);
+    }
+
+    JsonElement RunForReport(string name, params string[] args)
+    {
+        var report = File(name + ".json");
+        var result = AppProcess.Run(Timeout, [.. args, "--data-dir", File(name + "-data"), "--report", report]);
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Stderr}");
+        using var json = JsonDocument.Parse(System.IO.File.ReadAllText(report));
+        return json.RootElement.Clone();
+    }
+
+    string File(string name) => Path.Combine(_dir.FullName, name);
+}
