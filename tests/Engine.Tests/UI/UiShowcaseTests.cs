@@ -1,0 +1,45 @@
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Input;
+using Engine.Scenes;
+using Engine.UI;
+
+namespace Engine.Tests.UI;
+
+public class UiShowcaseTests
+{
+    [Fact]
+    public void The_showcase_runs_headless_and_its_widgets_answer()
+    {
+        using var host = new EngineHost();
+        host.AddSystem(new UiSystem());
+        SceneManager.SetBuildList([new SceneDefinition("Sandbox", UiShowcase.Build)]);
+        host.LoadFirstScene("Sandbox");
+        host.RunFor(1.0);
+
+        T Find<T>(string path) where T : class => SceneObject.Find(UiShowcase.CanvasName + "/" + path)!.GetComponent<T>()!;
+        Assert.True(UiSystem.Click(Find<Button>("Controls/Click")));
+        host.Scripted.Hold(Key.Enter);
+        host.RunFrames(1);
+        host.Scripted.Release(Key.Enter);
+        host.RunFrames(1);
+        Assert.Equal("Clicked 2 times", Find<Text>("Controls/Clicks").Value);
+        Assert.False(UiSystem.Click(Find<Button>("Controls/Locked")));
+
+        var volume = Find<Slider>("Controls/Volume");
+        volume.Value = 3;
+        Assert.Equal("Volume  3", Find<Text>("Controls/Volume Label").Value);
+        Assert.True(UiSystem.Click(Find<Toggle>("Controls/Vibration")));
+        Assert.True(Find<Toggle>("Controls/Vibration").IsOn);
+
+        var timer = Find<Image>("Feedback/Timer");
+        var fill = timer.SceneObject.GetComponents<Image>()[1];
+        var before = fill.FillAmount;
+        host.RunFor(0.5);
+        Assert.NotEqual(before, fill.FillAmount);
+        Assert.True(UiSystem.Click(Find<Button>("Feedback/Pause")));
+        before = fill.FillAmount;
+        host.RunFor(0.5);
+        Assert.Equal(before, fill.FillAmount);
+    }
+}
