@@ -2,6 +2,7 @@ using Content;
 using Engine.Hosting;
 using Engine.Platform.Settings;
 using Engine.Scenes;
+using Engine.UI;
 
 namespace App;
 
@@ -16,6 +17,7 @@ static class GameHost
         var host = new EngineHost(render, seed: start.Seed);
         SettingsStore.Open(dataFolder);
         host.AddSystem(new SettingsStoreSystem());
+        host.AddSystem(new UiSystem());
         SceneManager.SetBuildList(BuildList.Scenes);
         host.LoadFirstScene(start.Scene);
         return host;
