@@ -1,0 +1,103 @@
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace Engine.Physics;
+
+// Trigger notices from our own overlap queries after each step. Jitter pairs only bodies of which one
+// is dynamic and awake, but a trigger must also see kinematic, sleeping and static colliders moved by
+// code; contacts involving a trigger are dropped by TriggerContactFilter.
+public sealed partial class PhysicsSystem
+{
+    // Pairs whose enter notice went out (and no exit yet).
+    readonly HashSet<ColliderPair> _triggerPairs = [];
+    readonly HashSet<ColliderPair> _overlaps = [];
+    readonly List<TriggerNotice> _triggerNotices = [];
+    readonly List<IDynamicTreeProxy> _candidates = [];
+
+    void UpdateTriggers()
+    {
+        _overlaps.Clear();
+        for (var i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            if (c.IsTrigger && c.Shape is not null) FindOverlaps(c);
+        }
+        if (_overlaps.Count == 0 && _triggerPairs.Count == 0) return;
+
+        foreach (var p in _triggerPairs)
+            if (!_overlaps.Contains(p)) _triggerNotices.Add(new TriggerNotice(p, TriggerPhase.Exit));
+        foreach (var p in _overlaps)
+            _triggerNotices.Add(new TriggerNotice(p, _triggerPairs.Contains(p) ? TriggerPhase.Stay : TriggerPhase.Enter));
+
+        // A notice's handler may disable colliders (which sends their exits at once): each notice checks
+        // the pair is still due.
+        for (var i = 0; i < _triggerNotices.Count; i++)
+        {
+            var (pair, phase) = _triggerNotices[i];
+            var due = phase switch
+            {
+                TriggerPhase.Exit => _triggerPairs.Remove(pair),
+                TriggerPhase.Enter => pair.Trigger.Slot >= 0 && pair.Other.Slot >= 0 && _triggerPairs.Add(pair),
+                _ => _triggerPairs.Contains(pair),
+            };
+            if (due) SendTrigger(pair, phase);
+        }
+        _triggerNotices.Clear();
+    }
+
+    /// <summary>
+    /// Every collider the trigger overlaps that takes part in motion: one on a body (dynamic, kinematic or
+    /// asleep), a static one that code has moved, or any when the trigger itself is on a body; two static
+    /// things that never moved (a zone on the ground) are not a pair. Another trigger counts when either of
+    /// the two is on a body (each such pair is found once, from the trigger with the lower id).
+    /// </summary>
+    void FindOverlaps(Collider trigger)
+    {
+        var shape = trigger.Shape!;
+        var box = shape.WorldBoundingBox;
+        _candidates.Clear();
+        _world.DynamicTree.Query(_candidates, box);
+        for (var i = 0; i < _candidates.Count; i++)
+        {
+            if (_candidates[i] is not RigidBodyShape other || ReferenceEquals(other.RigidBody, shape.RigidBody)) continue;
+            if (ColliderOf(other) is not { } c) continue;
+            if (c.IsTrigger ? trigger.InstanceId > c.InstanceId || (trigger.Body is null && c.Body is null)
+                            : trigger.Body is null && c.Body is null && !c.MovedByCode) continue;
+            var pair = new ColliderPair(trigger, c);
+            if (!_overlaps.Contains(pair) && Overlap(shape, other)) _overlaps.Add(pair);
+        }
+    }
+
+    static bool Overlap(RigidBodyShape a, RigidBodyShape b)
+    {
+        JQuaternion orientationA = a.RigidBody.Orientation, orientationB = b.RigidBody.Orientation;
+        JVector positionA = a.RigidBody.Position, positionB = b.RigidBody.Position;
+        return NarrowPhase.Overlap(a, b, orientationA, orientationB, positionA, positionB);
+    }
+
+    /// <summary>A collider leaves the world: the pairs it was in get their exit notices now.</summary>
+    void ExitTriggersOf(Collider c)
+    {
+        List<ColliderPair>? gone = null;
+        foreach (var p in _triggerPairs)
+            if (p.Involves(c)) (gone ??= []).Add(p);
+        if (gone is null) return;
+        foreach (var p in gone)
+            if (_triggerPairs.Remove(p)) SendTrigger(p, TriggerPhase.Exit);
+    }
+
+    static void SendTrigger(ColliderPair pair, TriggerPhase phase)
+    {
+        SendTriggerTo(pair.Trigger, pair.Other, phase);
+        SendTriggerTo(pair.Other, pair.Trigger, phase);
+    }
+
+    /// <summary>To the receiver's object and, if it differs, its body's root.</summary>
+    static void SendTriggerTo(Collider receiver, Collider other, TriggerPhase phase)
+    {
+        var own = receiver.SceneObject;
+        Notices.Trigger(own, other, phase);
+        if (receiver.Body?.SceneObject is { } root && !ReferenceEquals(root, own)) Notices.Trigger(root, other, phase);
+    }
+}
