@@ -1,6 +1,7 @@
 using Content;
 using Engine.Hosting;
 using Engine.Platform.Settings;
+using Engine.Physics;
 using Engine.Scenes;
 using Engine.UI;
 
@@ -18,6 +19,7 @@ static class GameHost
         SettingsStore.Open(dataFolder);
         host.AddSystem(new SettingsStoreSystem());
         host.AddSystem(new UiSystem());
+        host.AddSystem(new PhysicsSystem());
         SceneManager.SetBuildList(BuildList.Scenes);
         host.LoadFirstScene(start.Scene);
         return host;
