@@ -1,18 +1,152 @@
+using Engine.Diagnostics;
 using Engine.Hosting;
 using Engine.Input;
+using Engine.UI;
+using Engine.UI.Raylib;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
 
 namespace Engine.Rendering.Raylib;
 
-/// <summary>The window: draws the loaded scenes with Raylib and reads its devices.</summary>
-public sealed class RaylibRenderBackend(WindowOptions options) : IRenderBackend
+/// <summary>
+/// The window: a resizable Raylib window that draws the loaded scenes and reads its devices. Each
+/// frame: the cameras with a render target (enabled ones, and disabled ones asked to render once),
+/// then the screen cameras, each in order of depth; then the UI; then the frame is presented. F11 or
+/// Alt+Enter toggles full screen, F3 the debug lines; Esc is left to the game. Every Raylib call of
+/// the engine happens behind this class, so a headless run never touches Raylib.
+/// </summary>
+public sealed class RaylibRenderBackend : IRenderBackend
 {
-    public WindowOptions Options { get; } = options;
+    readonly RaylibScenePass _scene;
+    readonly RaylibRenderTargets _targets = new();
+    readonly RaylibUiPainter _painter;
+    readonly RaylibDevices _devices = new();
+    readonly List<Camera> _cameras = [];
+    bool _disposed;
+
+    public RaylibRenderBackend(WindowOptions options)
+    {
+        Options = options;
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            throw new InvalidOperationException("There is no display to open a window on (DISPLAY is not set): run headless or under xvfb-run.");
+
+        QualitySettings.SetQualityLevel(options.Quality);
+        var flags = ConfigFlags.ResizableWindow;
+        if (QualitySettings.Current.Msaa) flags |= ConfigFlags.Msaa4xHint;
+        if (options.VSync) flags |= ConfigFlags.VSyncHint;
+        if (options.Hidden) flags |= ConfigFlags.HiddenWindow;
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.SetConfigFlags(flags);
+        RL.InitWindow(Math.Max(320, options.Width), Math.Max(240, options.Height), options.Title);
+        if (!RL.IsWindowReady()) throw new InvalidOperationException("The window could not be opened.");
+        RL.SetWindowMinSize(320, 240);
+        RL.SetExitKey(KeyboardKey.Null);
+        var refresh = RL.GetMonitorRefreshRate(RL.GetCurrentMonitor());
+        RL.SetTargetFPS(options.VSync ? (refresh > 0 ? refresh : 60) : 0);
+
+        _scene = new RaylibScenePass();
+        _painter = new RaylibUiPainter();
+    }
+
+    public WindowOptions Options { get; }
     public bool HasWindow => true;
-    public int Width => Options.Width;
-    public int Height => Options.Height;
-    public bool CloseRequested => false;
-    public IInputSource? Devices => null;
-    public void DrawFrame() { }
-    public void SaveScreenshot(string path) { }
-    public void Dispose() { }
+    public int Width => _disposed ? Options.Width : RL.GetRenderWidth();
+    public int Height => _disposed ? Options.Height : RL.GetRenderHeight();
+    public bool CloseRequested => _disposed || RL.WindowShouldClose();
+    public IInputSource? Devices => _devices;
+
+    /// <summary>Meshes drawn in the last frame (merged static chunks count once each).</summary>
+    public int DrawCalls => _scene.DrawCalls;
+
+    public void DrawFrame()
+    {
+        if (_disposed) return;
+        HandleWindowKeys();
+        _targets.FreeDisposed();
+        RL.BeginDrawing();
+        _scene.BeginFrame();
+        GatherCameras();
+
+        foreach (var camera in _cameras)
+        {
+            if (camera.TargetTexture is not { IsDisposed: false } target) continue;
+            RL.BeginTextureMode(_targets.Get(target));
+            _scene.Render(camera, target.Width, target.Height);
+            RL.EndTextureMode();
+        }
+        var screenDrawn = false;
+        foreach (var camera in _cameras)
+        {
+            if (camera.TargetTexture is not null) continue;
+            _scene.Render(camera, RL.GetRenderWidth(), RL.GetRenderHeight());
+            screenDrawn = true;
+        }
+        if (!screenDrawn) RL.ClearBackground(Raylib_cs.Color.Black);
+
+        UiDraw.DrawAll(_painter);
+        RL.EndDrawing();
+        _scene.EndFrame();
+    }
+
+    public void SaveScreenshot(string path)
+    {
+        if (_disposed) return;
+        try
+        {
+            var full = Path.GetFullPath(path);
+            var folder = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            var image = RL.LoadImageFromScreen();
+            try
+            {
+                if (!RL.ExportImage(image, full)) Log.Warning($"The screenshot could not be written to '{full}'.");
+            }
+            finally
+            {
+                RL.UnloadImage(image);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Warning($"The screenshot could not be written to '{path}': {e.Message}");
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        _painter.Dispose();
+        _scene.Dispose();
+        _targets.Dispose();
+        RL.CloseWindow();
+    }
+
+    /// <summary>Enabled cameras and those asked to render once, by depth (ties keep their order).</summary>
+    void GatherCameras()
+    {
+        _cameras.Clear();
+        _cameras.AddRange(RenderRegistry.Cameras);
+        foreach (var camera in RenderRegistry.RenderRequests)
+        {
+            camera.RenderRequested = false;
+            if (!camera.IsDestroyed && !_cameras.Contains(camera)) _cameras.Add(camera);
+        }
+        RenderRegistry.RenderRequests.Clear();
+        for (var i = 1; i < _cameras.Count; i++)
+        {
+            var c = _cameras[i];
+            var j = i - 1;
+            for (; j >= 0 && _cameras[j].Depth > c.Depth; j--) _cameras[j + 1] = _cameras[j];
+            _cameras[j + 1] = c;
+        }
+    }
+
+    static void HandleWindowKeys()
+    {
+        var alt = RL.IsKeyDown(KeyboardKey.LeftAlt) || RL.IsKeyDown(KeyboardKey.RightAlt);
+        if (RL.IsKeyPressed(KeyboardKey.F11) || (alt && RL.IsKeyPressed(KeyboardKey.Enter))) RL.ToggleBorderlessWindowed();
+        if (RL.IsKeyPressed(KeyboardKey.F3)) DebugLines.Visible = !DebugLines.Visible;
+    }
 }

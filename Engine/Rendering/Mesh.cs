@@ -1,0 +1,54 @@
+using System.Numerics;
+using Engine.Core;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// Triangle geometry in memory: positions, normals, vertex colours and indices (three per triangle).
+/// Front faces wind so that cross(b − a, c − a) points out of the face (clockwise as seen on screen).
+/// Meshes are shared assets: many renderers may draw one. The window backend uploads a mesh on first
+/// use and again after <see cref="MarkChanged"/>; headless it stays in memory.
+/// </summary>
+public sealed class Mesh
+{
+    public Mesh(Vector3[] positions, Vector3[] normals, Color[] colors, int[] indices, string name = "mesh")
+    {
+        if (normals.Length != positions.Length || colors.Length != positions.Length)
+            throw new ArgumentException($"Mesh '{name}': {positions.Length} positions, {normals.Length} normals and {colors.Length} colours must match.");
+        if (indices.Length % 3 != 0)
+            throw new ArgumentException($"Mesh '{name}': {indices.Length} indices do not make whole triangles.");
+        foreach (var i in indices)
+            if ((uint)i >= (uint)positions.Length)
+                throw new ArgumentException($"Mesh '{name}': index {i} is outside its {positions.Length} vertices.");
+        Positions = positions;
+        Normals = normals;
+        Colors = colors;
+        Indices = indices;
+        Name = name;
+        Bounds = Bounds.Of(positions);
+    }
+
+    public string Name { get; set; }
+    public Vector3[] Positions { get; }
+    public Vector3[] Normals { get; }
+    public Color[] Colors { get; }
+    public int[] Indices { get; }
+
+    public int VertexCount => Positions.Length;
+    public int TriangleCount => Indices.Length / 3;
+
+    /// <summary>The box around the positions, in the mesh's own space.</summary>
+    public Bounds Bounds { get; private set; }
+
+    /// <summary>Bumped by <see cref="MarkChanged"/>; the backend re-uploads when it differs from what it holds.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>Call after editing the arrays in place: recomputes the bounds and has the GPU copy refreshed.</summary>
+    public void MarkChanged()
+    {
+        Bounds = Bounds.Of(Positions);
+        Version++;
+    }
+
+    public override string ToString() => $"Mesh '{Name}' ({VertexCount} vertices, {TriangleCount} triangles)";
+}

@@ -1,0 +1,40 @@
+using Engine.Core;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// Draws a mesh at its object's transform in a colour (multiplied with the vertex colours). An alpha
+/// below 1 draws it see-through, after the solid geometry (a damage tint). <see cref="Static"/> marks
+/// scenery that never moves: the window backend merges static renderers into a few big meshes per area
+/// of the map and merges that area again when one of them changes. Turning the component or its
+/// object off hides it.
+/// </summary>
+public sealed class MeshRenderer : Component
+{
+    public Mesh? Mesh;
+    public Color Color = Color.White;
+
+    /// <summary>Scenery that does not move: drawn as part of a merged batch.</summary>
+    public bool Static;
+
+    /// <summary>The colour's alpha: 1 solid, below 1 see-through, 0 invisible.</summary>
+    public float Alpha
+    {
+        get => Color.A;
+        set => Color = Color.WithAlpha(Math.Clamp(value, 0f, 1f));
+    }
+
+    public bool IsTransparent => Color.A < 0.999f;
+
+    /// <summary>The mesh's box in world space (a zero box at the position when there is no mesh).</summary>
+    public Bounds WorldBounds => Mesh is null
+        ? new Bounds(Transform.Position, Transform.Position)
+        : Mesh.Bounds.Transform(Transform.LocalToWorld);
+
+    /// <summary>Set by the static batch while this renderer is drawn as part of it.</summary>
+    internal bool InBatch;
+
+    protected internal override void OnEnable() => RenderRegistry.Renderers.Add(this);
+
+    protected internal override void OnDisable() => RenderRegistry.Renderers.Remove(this);
+}

@@ -1,0 +1,7 @@
+using System.Numerics;
+using Engine.Core;
+
+namespace Engine.Rendering.Raylib;
+
+/// <summary>One mesh to draw in a camera pass, with its distance from the camera for ordering.</summary>
+readonly record struct DrawItem(Mesh Mesh, Matrix4x4 Model, Color Color, float Distance);

@@ -1,0 +1,141 @@
+using System.Numerics;
+using Engine.Core;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Engine.Rendering.Raylib;
+
+/// <summary>
+/// Draws the scene for one camera into the current target: the background (sky or colour), solid
+/// geometry near to far, see-through geometry far to near, line ribbons, particles and debug lines.
+/// Static renderers come from the merged batch; everything is culled by the view volume and the
+/// camera's draw distance first. The Z mirror (see <see cref="Camera.ViewMatrix"/>) turns the mesh
+/// winding over, so GL's front faces are culled instead of its back faces during the pass.
+/// </summary>
+sealed unsafe class RaylibScenePass : IDisposable
+{
+    const int CullFront = 0, CullBack = 1;
+    static readonly Comparison<DrawItem> NearFirst = (a, b) => a.Distance.CompareTo(b.Distance);
+    static readonly Comparison<DrawItem> FarFirst = (a, b) => b.Distance.CompareTo(a.Distance);
+
+    readonly LitShader _lit = new();
+    readonly SkyShader _sky = new();
+    readonly RaylibMeshCache _meshes = new();
+    readonly StaticBatch _batch = new();
+    readonly RaylibEffects _effects = new();
+    readonly List<DrawItem> _opaque = [];
+    readonly List<DrawItem> _transparent = [];
+    Material _material;
+
+    public RaylibScenePass()
+    {
+        _material = RL.LoadMaterialDefault();
+        _material.Shader = _lit.Shader;
+    }
+
+    /// <summary>Meshes drawn in the last frame, over all cameras.</summary>
+    public int DrawCalls { get; private set; }
+
+    public int StaticChunkMeshes { get; private set; }
+
+    /// <summary>Before the first camera of a frame: brings the static batch up to date.</summary>
+    public void BeginFrame()
+    {
+        DrawCalls = 0;
+        _batch.Refresh(RenderRegistry.Renderers.Items);
+        foreach (var mesh in _batch.Retired) _meshes.Release(mesh);
+        _batch.Retired.Clear();
+    }
+
+    public void EndFrame() => _meshes.EndFrame();
+
+    /// <summary>Draws <paramref name="camera"/> into the current target of <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
+    public void Render(Camera camera, int width, int height)
+    {
+        var view = camera.ViewMatrix;
+        var projection = camera.ProjectionMatrix;
+        var viewProjection = view * projection;
+        var position = camera.Transform.Position;
+
+        var sky = camera.Clear == CameraClear.Sky;
+        RL.ClearBackground(RaylibConvert.Color(sky ? RenderSettings.Sky.Bottom : camera.BackgroundColor));
+
+        Collect(camera, new Frustum(viewProjection), position);
+
+        RL.BeginMode3D(new Camera3D(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
+        Rlgl.SetMatrixProjection(RaylibConvert.Matrix(projection));
+        Rlgl.SetMatrixModelView(RaylibConvert.Matrix(view));
+        SetLighting(camera, position);
+        Rlgl.SetCullFace(CullFront);
+        foreach (var item in _opaque) Draw(item);
+        if (sky) _sky.Draw(RenderSettings.Sky, view, projection, width, height);
+        Rlgl.DisableDepthMask();
+        foreach (var item in _transparent) Draw(item);
+        Rlgl.EnableDepthMask();
+        Rlgl.SetCullFace(CullBack);
+        _effects.DrawLines(camera);
+        _effects.DrawParticles(camera);
+        RaylibEffects.DrawDebugLines();
+        RL.EndMode3D();
+    }
+
+    void Collect(Camera camera, Frustum frustum, Vector3 position)
+    {
+        _opaque.Clear();
+        _transparent.Clear();
+        var reach = camera.CullDistance;
+        var mask = camera.CullingMask;
+        var chunkMeshes = 0;
+        foreach (var chunk in _batch.Chunks)
+        {
+            if (!Layers.InMask(chunk.Layer, mask)) continue;
+            foreach (var mesh in chunk.Meshes)
+            {
+                chunkMeshes++;
+                var distance = mesh.Bounds.DistanceTo(position);
+                if (distance <= reach && frustum.Intersects(mesh.Bounds))
+                    _opaque.Add(new DrawItem(mesh, Matrix4x4.Identity, Core.Color.White, distance));
+            }
+        }
+        StaticChunkMeshes = chunkMeshes;
+        foreach (var r in RenderRegistry.Renderers.Items)
+        {
+            if (r.InBatch || r.Mesh is null || r.Color.A <= 0.001f || !Layers.InMask(r.SceneObject.Layer, mask)) continue;
+            var model = r.Transform.LocalToWorld;
+            var bounds = r.Mesh.Bounds.Transform(model);
+            var distance = bounds.DistanceTo(position);
+            if (distance > reach || !frustum.Intersects(bounds)) continue;
+            var item = new DrawItem(r.Mesh, model, r.Color, Vector3.Distance(bounds.Center, position));
+            (r.IsTransparent ? _transparent : _opaque).Add(item);
+        }
+        _opaque.Sort(NearFirst);
+        _transparent.Sort(FarFirst);
+    }
+
+    void SetLighting(Camera camera, Vector3 position)
+    {
+        var sun = Light.Sun;
+        var sunDirection = sun?.Direction ?? -Vector3.UnitY;
+        var sunColor = sun is null ? Vector3.Zero : RaylibConvert.Rgb(sun.Color) * MathF.Max(0f, sun.Intensity);
+        var (fogColor, start, end) = camera.Orthographic && !RenderSettings.Fog ? (Core.Color.Black, 0f, 0f) : RenderSettings.FogFor(camera.CullDistance);
+        _lit.SetView(position, sunDirection, sunColor, RaylibConvert.Rgb(RenderSettings.AmbientColor), RaylibConvert.Rgb(fogColor), new Vector2(start, end));
+    }
+
+    void Draw(in DrawItem item)
+    {
+        if (!_meshes.TryGet(item.Mesh, out var gpu)) return;
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibConvert.Color(item.Color);
+        RL.DrawMesh(gpu, _material, RaylibConvert.Matrix(item.Model));
+        DrawCalls++;
+    }
+
+    public void Dispose()
+    {
+        _batch.Clear();
+        _meshes.Dispose();
+        _sky.Dispose();
+        _lit.Dispose();
+        // The material's shader is the lit one, already unloaded; its texture is Raylib's default: only the map array is ours.
+        RL.MemFree(_material.Maps);
+    }
+}

@@ -1,0 +1,26 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Timing;
+
+namespace Engine.Rendering.Showcase;
+
+/// <summary>Circles its object around a point at a height, always looking at the point.</summary>
+public sealed class ShowcaseOrbit : Behaviour
+{
+    public Vector3 Center;
+    public float Radius = 90f;
+    public float Height = 45f;
+
+    /// <summary>Degrees per second.</summary>
+    public float Speed = 12f;
+
+    public float Angle;
+
+    protected internal override void Update()
+    {
+        Angle += Speed * Clock.DeltaTime;
+        var (s, c) = MathF.SinCos(Angle * EulerMath.Deg2Rad);
+        Transform.Position = Center + new Vector3(s * Radius, Height, c * Radius);
+        Transform.LookAt(Center);
+    }
+}
