@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Rendering.Showcase;
 using Engine.Scenes;
+using Engine.UI;
 
 namespace Content.Sandbox;
 
@@ -19,6 +21,9 @@ public static class SandboxScene
 
     static void Build(Scene scene)
     {
+        RenderingShowcase.Build(scene, blocks: 4, cars: 8, minimap: true);
+        UiShowcase.Build(scene);
+
         var crate = SceneObject.CreateTemplate("Crate");
         crate.Tag = "Crate";
         crate.AddComponent(new Spinner { BobHeight = 0f });
