@@ -204,5 +204,6 @@ public sealed class EngineHost : IDisposable
         MainThread.Reset();
         Input.Input.Reset();
         AppLifecycle.Reset();
+        Audio.AudioListener.Reset();
     }
 }
