@@ -1,3 +1,5 @@
+using Engine.Audio;
+using Engine.Audio.Raylib;
 using Engine.Hosting;
 using Engine.Rendering.Raylib;
 
@@ -15,4 +17,8 @@ static class Backends
             return (null, "no display to open a window on (set DISPLAY, or run with --headless)");
         return (new RaylibRenderBackend(new WindowOptions(options.Width, options.Height, Quality: options.Quality)), null);
     }
+
+    /// <summary>Sound through the machine's device in a window run; silence headless (sources still keep time).</summary>
+    public static IAudioBackend CreateAudio(AppOptions options) =>
+        options.Headless ? new NullAudioBackend() : new RaylibAudioBackend();
 }

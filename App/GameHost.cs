@@ -1,4 +1,5 @@
 using Content;
+using Engine.Audio;
 using Engine.Hosting;
 using Engine.Platform.Settings;
 using Engine.Physics;
@@ -7,19 +8,21 @@ using Engine.UI;
 
 namespace App;
 
-/// <summary>Puts the game's host together: the render backend, the settings store, the build list and the first scene.</summary>
+/// <summary>Puts the game's host together: the backends, the settings store, the engine systems, the build list and the first scene.</summary>
 static class GameHost
 {
     /// <summary>The seed of a run that names none.</summary>
     public const int DefaultSeed = 1;
 
-    public static EngineHost Create(IRenderBackend render, RunStart start, string dataFolder)
+    public static EngineHost Create(IRenderBackend render, IAudioBackend audio, RunStart start, string dataFolder)
     {
         var host = new EngineHost(render, seed: start.Seed);
+        Synth.Preload();
         SettingsStore.Open(dataFolder);
         host.AddSystem(new SettingsStoreSystem());
         host.AddSystem(new UiSystem());
         host.AddSystem(new PhysicsSystem());
+        host.AddSystem(new AudioSystem(audio));
         SceneManager.SetBuildList(BuildList.Scenes);
         host.LoadFirstScene(start.Scene);
         return host;

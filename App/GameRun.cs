@@ -60,7 +60,7 @@ static class GameRun
     {
         // The report's real seconds are wall-clock time by definition; the game itself never reads this clock.
         var began = Stopwatch.GetTimestamp();
-        using var host = GameHost.Create(render, start, options.DataDir ?? SettingsStore.DefaultFolder);
+        using var host = GameHost.Create(render, Backends.CreateAudio(options), start, options.DataDir ?? SettingsStore.DefaultFolder);
         using (recording is null ? null : new InputRecorder(host, recording, start))
         {
             if (replayer is not null) replayer.RunOn(host, () => host.Render.CloseRequested);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Audio;
 using Engine.Core;
 using Engine.Rendering.Showcase;
 using Engine.Scenes;
@@ -23,6 +24,7 @@ public static class SandboxScene
     {
         RenderingShowcase.Build(scene, blocks: 4, cars: 8, minimap: true);
         UiShowcase.Build(scene);
+        new SceneObject("Music").AddComponent(new AudioSource { Clip = Synth.Music, Loop = true, Volume = 0.35f, PlayOnAwake = true });
 
         var crate = SceneObject.CreateTemplate("Crate");
         crate.Tag = "Crate";

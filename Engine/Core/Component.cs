@@ -14,7 +14,8 @@ public abstract class Component : EngineObject
     // Set by SceneObject.AddComponent before the component is used; never null afterwards.
     public SceneObject SceneObject { get; internal set; } = null!;
     public Transform Transform => SceneObject.Transform;
-    public string Name { get => SceneObject.Name; set => SceneObject.Name = value; }
+    // Safe before the component is attached: setters of a component built with an initializer may log its name.
+    public string Name { get => SceneObject is null ? GetType().Name : SceneObject.Name; set => SceneObject.Name = value; }
     public string Tag { get => SceneObject.Tag; set => SceneObject.Tag = value; }
     public bool CompareTag(string tag) => SceneObject.Tag == tag;
 

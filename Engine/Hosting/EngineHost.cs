@@ -33,6 +33,8 @@ public sealed class EngineHost : IDisposable
         ResetEngineState();
         Rng.Reseed(seed);
         Render = render ?? new NullRenderBackend();
+        Screen.Width = Render.Width;
+        Screen.Height = Render.Height;
         Scripted = new ScriptedInput();
         InputSource = input ?? Render.Devices ?? Scripted;
         MainThread.BindToCurrentThread();

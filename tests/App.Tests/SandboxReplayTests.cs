@@ -123,7 +123,7 @@ public sealed class SandboxReplayTests : IDisposable
     }
 
     EngineHost NewHost(RunStart start, string dataFolder) =>
-        GameHost.Create(new NullRenderBackend(), start, Path.Combine(_data.FullName, dataFolder));
+        GameHost.Create(new NullRenderBackend(), new Engine.Audio.NullAudioBackend(), start, Path.Combine(_data.FullName, dataFolder));
 
     static void PlayScripted(EngineHost host, bool withInput)
     {
