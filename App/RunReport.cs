@@ -18,7 +18,8 @@ sealed record RunReport(
     double FrameTimeMedianMs,
     double FrameTimeP99Ms,
     int Errors,
-    int ObjectsAlive)
+    int ObjectsAlive,
+    double StartupMs)
 {
     static readonly JsonSerializerOptions Json = new() { PropertyNamingPolicy = JsonNamingPolicy.CamelCase, WriteIndented = true };
 
@@ -33,7 +34,16 @@ sealed record RunReport(
         Math.Round(host.Stats.Percentile(50), 4),
         Math.Round(host.Stats.Percentile(99), 4),
         Log.ErrorCount,
-        SceneManager.AllRoots().Sum(root => root.GetComponentsInChildren<Transform>(includeInactive: true).Length));
+        SceneManager.AllRoots().Sum(root => root.GetComponentsInChildren<Transform>(includeInactive: true).Length),
+        Math.Round(StartupMilliseconds(host), 1));
+
+    /// <summary>From the process starting to the end of its first frame (wall clock: a report figure, never game time).</summary>
+    static double StartupMilliseconds(EngineHost host)
+    {
+        if (host.Stats.FirstFrameEnd == 0) return 0;
+        var sinceProcessStart = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
+        return (sinceProcessStart - System.Diagnostics.Stopwatch.GetElapsedTime(host.Stats.FirstFrameEnd)).TotalMilliseconds;
+    }
 
     public string ToJson() => JsonSerializer.Serialize(this, Json) + "\n";
 }

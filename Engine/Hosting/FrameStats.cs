@@ -9,8 +9,12 @@ public sealed class FrameStats
 
     public int Frames { get; private set; }
 
+    /// <summary>Stopwatch timestamp at the end of the first frame (0 before it): start-up time is measured to it.</summary>
+    public long FirstFrameEnd { get; private set; }
+
     public void Add(float milliseconds)
     {
+        if (Frames == 0) FirstFrameEnd = System.Diagnostics.Stopwatch.GetTimestamp();
         _ring[_next] = milliseconds;
         _next = (_next + 1) % _ring.Length;
         _count = Math.Min(_count + 1, _ring.Length);
