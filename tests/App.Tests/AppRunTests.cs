@@ -6,7 +6,7 @@ namespace App.Tests;
 public sealed class AppRunTests : IDisposable
 {
     static readonly TimeSpan Timeout = TimeSpan.FromMinutes(2);
-    static readonly string[] RunDependent = ["realSeconds", "frameTimeMedianMs", "frameTimeP99Ms"];
+    static readonly string[] RunDependent = ["realSeconds", "frameTimeMedianMs", "frameTimeP99Ms", "startupMs"];
 
     readonly DirectoryInfo _dir = Directory.CreateTempSubdirectory("app-run-");
 
