@@ -1,3 +1,4 @@
+using Content.DriveSandbox;
 using Content.Sandbox;
 using Engine.Scenes;
 
@@ -6,5 +7,5 @@ namespace Content;
 /// <summary>The game's scenes in build order; a run starts at the first unless told otherwise.</summary>
 public static class BuildList
 {
-    public static IReadOnlyList<SceneDefinition> Scenes { get; } = [SandboxScene.Definition];
+    public static IReadOnlyList<SceneDefinition> Scenes { get; } = [SandboxScene.Definition, DriveSandboxScene.Definition];
 }
