@@ -32,7 +32,7 @@ public sealed class AppRunTests : IDisposable
     {
         var result = AppProcess.Run(Timeout, "--headless", "--scene", "Nowhere");
         Assert.Equal(2, result.ExitCode);
-        Assert.Equal("DrivingGame: unknown scene 'Nowhere' (known scenes: Sandbox)", result.Stderr.TrimEnd());
+        Assert.Equal($"DrivingGame: unknown scene 'Nowhere' (known scenes: {GameHost.KnownScenes})", result.Stderr.TrimEnd());
     }
 
     [Fact]

@@ -84,7 +84,7 @@ public sealed class OptionsParserTests
             var missing = Path.Combine(folder.FullName, "missing", "x");
             (string CommandLine, string Message)[] cases =
             [
-                ("--headless --scene Nowhere", "unknown scene 'Nowhere' (known scenes: Sandbox)"),
+                ("--headless --scene Nowhere", $"unknown scene 'Nowhere' (known scenes: {GameHost.KnownScenes})"),
                 ($"--headless --replay {missing}.rec", $"can't open the recording '{missing}.rec'"),
                 ($"--headless --replay {notARecording}", $"'{notARecording}' can't be replayed: not a recording"),
                 ($"--headless --record {missing}.rec", $"can't open the recording '{missing}.rec'"),
