@@ -6,8 +6,8 @@ sealed class LiveSet<T> where T : class
     readonly List<T> _items = [];
     readonly Dictionary<T, int> _slots = new(ReferenceEqualityComparer.Instance);
 
-    public IReadOnlyList<T> Items => _items;
-    public int Count => _items.Count;
+    /// <summary>The items, as the list itself so that a foreach over it allocates nothing.</summary>
+    public List<T> Items => _items;
 
     public void Add(T item)
     {

@@ -24,12 +24,10 @@ sealed class StaticBatch
     readonly List<MeshInstance> _parts = [];
     int _stamp;
 
-    public IEnumerable<StaticChunk> Chunks => _chunks.Values;
+    public Dictionary<(int Layer, int X, int Z), StaticChunk>.ValueCollection Chunks => _chunks.Values;
 
     /// <summary>How many cell merges have run (tests and diagnostics).</summary>
     public int Merges { get; private set; }
-
-    public int RendererCount => _entries.Count;
 
     /// <summary>Whether a renderer can join the batch: static, solid, with a mesh small enough.</summary>
     public static bool Batchable(MeshRenderer r) =>

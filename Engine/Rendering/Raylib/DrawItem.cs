@@ -3,5 +3,5 @@ using Engine.Core;
 
 namespace Engine.Rendering.Raylib;
 
-/// <summary>One mesh to draw in a camera pass, with its distance from the camera for ordering.</summary>
-readonly record struct DrawItem(Mesh Mesh, Matrix4x4 Model, Color Color, float Distance);
+/// <summary>One mesh to draw in a camera pass, with its distance from the camera for ordering; batched meshes are kept on the GPU.</summary>
+readonly record struct DrawItem(Mesh Mesh, Matrix4x4 Model, Color Color, float Distance, bool Batched);

@@ -6,7 +6,7 @@ namespace Engine.Rendering.Raylib;
 /// <summary>
 /// GPU copies of meshes, keyed by the engine mesh: uploaded on first draw and again when the mesh's
 /// version moves on. Copies not drawn for a while are freed, so meshes dropped by the game do not pile
-/// up on the GPU.
+/// up on the GPU; kept copies (the static batch's, freed when the batch retires them) stay.
 /// </summary>
 sealed unsafe class RaylibMeshCache : IDisposable
 {
@@ -17,6 +17,7 @@ sealed unsafe class RaylibMeshCache : IDisposable
         public Raylib_cs.Mesh Gpu;
         public int Version;
         public int LastUsed;
+        public bool Kept;
     }
 
     readonly Dictionary<Mesh, Entry> _entries = new(ReferenceEqualityComparer.Instance);
@@ -24,10 +25,8 @@ sealed unsafe class RaylibMeshCache : IDisposable
     readonly HashSet<Mesh> _refused = new(ReferenceEqualityComparer.Instance);
     int _frame;
 
-    public int Count => _entries.Count;
-
-    /// <summary>The GPU copy to draw, or false for a mesh the GPU cannot take (logged once).</summary>
-    public bool TryGet(Mesh mesh, out Raylib_cs.Mesh gpu)
+    /// <summary>The GPU copy to draw, or false for a mesh the GPU cannot take (logged once). A kept copy is freed only by <see cref="Release"/>.</summary>
+    public bool TryGet(Mesh mesh, bool keep, out Raylib_cs.Mesh gpu)
     {
         if (_entries.TryGetValue(mesh, out var entry) && entry.Version == mesh.Version)
         {
@@ -47,6 +46,7 @@ sealed unsafe class RaylibMeshCache : IDisposable
         entry.Gpu = Upload(mesh);
         entry.Version = mesh.Version;
         entry.LastUsed = _frame;
+        entry.Kept = keep;
         _entries[mesh] = entry;
         gpu = entry.Gpu;
         return true;
@@ -64,7 +64,7 @@ sealed unsafe class RaylibMeshCache : IDisposable
         if (_frame % 60 != 0) return;
         _unused.Clear();
         foreach (var (mesh, entry) in _entries)
-            if (_frame - entry.LastUsed > UnusedFramesBeforeFree) _unused.Add(mesh);
+            if (!entry.Kept && _frame - entry.LastUsed > UnusedFramesBeforeFree) _unused.Add(mesh);
         foreach (var mesh in _unused) Release(mesh);
     }
 

@@ -31,9 +31,9 @@ public sealed class RaylibRenderBackend : IRenderBackend
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
             throw new InvalidOperationException("There is no display to open a window on (DISPLAY is not set): run headless or under xvfb-run.");
 
-        QualitySettings.SetQualityLevel(options.Quality);
+        // Multisampling is chosen once, when the window opens, from the quality it opens at.
         var flags = ConfigFlags.ResizableWindow;
-        if (QualitySettings.Current.Msaa) flags |= ConfigFlags.Msaa4xHint;
+        if (QualitySettings.Presets[Math.Clamp(options.Quality, 0, QualitySettings.Presets.Count - 1)].Msaa) flags |= ConfigFlags.Msaa4xHint;
         if (options.VSync) flags |= ConfigFlags.VSyncHint;
         if (options.Hidden) flags |= ConfigFlags.HiddenWindow;
         RL.SetTraceLogLevel(TraceLogLevel.Warning);

@@ -6,8 +6,9 @@ using RL = Raylib_cs.Raylib;
 namespace Engine.Rendering.Raylib;
 
 /// <summary>
-/// Draws the scene for one camera into the current target: the background (sky or colour), solid
-/// geometry near to far, see-through geometry far to near, line ribbons, particles and debug lines.
+/// Draws the scene for one camera into the current target: solid geometry near to far, the sky where
+/// nothing solid stands (or the camera's plain colour), see-through geometry far to near, line
+/// ribbons, particles and debug lines.
 /// Static renderers come from the merged batch; everything is culled by the view volume and the
 /// camera's draw distance first. The Z mirror (see <see cref="Camera.ViewMatrix"/>) turns the mesh
 /// winding over, so GL's front faces are culled instead of its back faces during the pass.
@@ -35,8 +36,6 @@ sealed unsafe class RaylibScenePass : IDisposable
 
     /// <summary>Meshes drawn in the last frame, over all cameras.</summary>
     public int DrawCalls { get; private set; }
-
-    public int StaticChunkMeshes { get; private set; }
 
     /// <summary>Before the first camera of a frame: brings the static batch up to date.</summary>
     public void BeginFrame()
@@ -85,19 +84,16 @@ sealed unsafe class RaylibScenePass : IDisposable
         _transparent.Clear();
         var reach = camera.CullDistance;
         var mask = camera.CullingMask;
-        var chunkMeshes = 0;
         foreach (var chunk in _batch.Chunks)
         {
             if (!Layers.InMask(chunk.Layer, mask)) continue;
             foreach (var mesh in chunk.Meshes)
             {
-                chunkMeshes++;
                 var distance = mesh.Bounds.DistanceTo(position);
                 if (distance <= reach && frustum.Intersects(mesh.Bounds))
-                    _opaque.Add(new DrawItem(mesh, Matrix4x4.Identity, Core.Color.White, distance));
+                    _opaque.Add(new DrawItem(mesh, Matrix4x4.Identity, Core.Color.White, distance, Batched: true));
             }
         }
-        StaticChunkMeshes = chunkMeshes;
         foreach (var r in RenderRegistry.Renderers.Items)
         {
             if (r.InBatch || r.Mesh is null || r.Color.A <= 0.001f || !Layers.InMask(r.SceneObject.Layer, mask)) continue;
@@ -105,7 +101,7 @@ sealed unsafe class RaylibScenePass : IDisposable
             var bounds = r.Mesh.Bounds.Transform(model);
             var distance = bounds.DistanceTo(position);
             if (distance > reach || !frustum.Intersects(bounds)) continue;
-            var item = new DrawItem(r.Mesh, model, r.Color, Vector3.Distance(bounds.Center, position));
+            var item = new DrawItem(r.Mesh, model, r.Color, Vector3.Distance(bounds.Center, position), Batched: false);
             (r.IsTransparent ? _transparent : _opaque).Add(item);
         }
         _opaque.Sort(NearFirst);
@@ -123,7 +119,7 @@ sealed unsafe class RaylibScenePass : IDisposable
 
     void Draw(in DrawItem item)
     {
-        if (!_meshes.TryGet(item.Mesh, out var gpu)) return;
+        if (!_meshes.TryGet(item.Mesh, item.Batched, out var gpu)) return;
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibConvert.Color(item.Color);
         RL.DrawMesh(gpu, _material, RaylibConvert.Matrix(item.Model));
         DrawCalls++;

@@ -8,7 +8,7 @@ namespace Engine.Rendering.Showcase;
 /// A small town that shows the rendering area at work: a grid of roads with lane marks, blocks of
 /// buildings with window bands, trees, a plaza with a fountain of particles, a ramp, a spinning
 /// see-through box, cars driving round the blocks, a route line, a sun, a throttled top-down minimap
-/// camera and a main camera circling the town. The static scenery is merged by the window backend's
+/// camera following the first car, and a main camera circling the town. The static scenery is merged by the window backend's
 /// static batch. With the defaults it holds about 600 static renderers and 20 moving cars.
 /// </summary>
 public static class RenderingShowcase
@@ -39,7 +39,7 @@ public static class RenderingShowcase
     {
         blocks = Math.Clamp(blocks, 1, 40);
         var rng = new Random(7);
-        var half = blocks * Pitch / 2f;
+        var half = (blocks * Pitch + Road) / 2f;
         RenderSettings.Sky = Sky.Day;
         RenderSettings.AmbientColor = new Color(0.56f, 0.6f, 0.68f);
 
@@ -53,20 +53,22 @@ public static class RenderingShowcase
         for (var bx = 0; bx < blocks; bx++)
             for (var bz = 0; bz < blocks; bz++)
             {
-                var origin = new Vector3(-half + Road + bx * Pitch + Block / 2f, 0f, -half + Road + bz * Pitch + Block / 2f);
+                var origin = new Vector3(RoadCenter(bx, half) + Pitch / 2f, 0f, RoadCenter(bz, half) + Pitch / 2f);
                 if (bx == center && bz == center) BuildPlaza(origin);
                 else BuildBlock(origin, rng);
             }
 
         var carMesh = new Dictionary<Color, Mesh>();
+        Transform? firstCar = null;
         for (var i = 0; i < cars; i++)
         {
             var paint = CarPaints[i % CarPaints.Length];
             if (!carMesh.TryGetValue(paint, out var mesh)) carMesh[paint] = mesh = CarMesh(paint);
             var ring = i % Math.Max(1, blocks / 2);
-            var lo = -half + Road / 2f + ring * Pitch;
-            var hi = half - Road / 2f - ring * Pitch;
+            var lo = RoadCenter(ring, half);
+            var hi = RoadCenter(blocks - ring, half);
             var car = new SceneObject($"Car {i}");
+            firstCar ??= car.Transform;
             car.AddComponent(new MeshRenderer { Mesh = mesh });
             car.AddComponent(new ShowcaseMover
             {
@@ -78,8 +80,8 @@ public static class RenderingShowcase
         }
 
         var route = new SceneObject("Route").AddComponent(new LineRenderer { Width = 1.6f, Color = Color.FromHex("#34A7FF") });
-        var start = -half + Road / 2f;
-        route.SetPositions([new(start, 0.08f, start), new(start, 0.08f, 0f + Road / 2f - Pitch / 2f), new(0f, 0.08f, Road / 2f - Pitch / 2f), new(0f, 0.08f, 18f)]);
+        float x0 = RoadCenter(center, half), z0 = RoadCenter(0, half), z1 = RoadCenter(center, half), x1 = RoadCenter(center + 1, half);
+        route.SetPositions([new(x0, 0.08f, z0), new(x0, 0.08f, z1), new(x1, 0.08f, z1)]);
 
         var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
         camera.AddComponent(new Camera { FieldOfView = 55f, FarClip = 800f });
@@ -94,23 +96,26 @@ public static class RenderingShowcase
             Orthographic = true, OrthographicSize = 60f, FarClip = 400f, Clear = CameraClear.SolidColor,
             BackgroundColor = Grass, TargetTexture = Minimap, Enabled = false,
         });
-        top.AddComponent(new ShowcaseMinimap { Follow = camera.Transform });
+        top.AddComponent(new ShowcaseMinimap { Follow = firstCar ?? camera.Transform });
     }
+
+    /// <summary>The centre line of road <paramref name="index"/> (0 to blocks) across either axis.</summary>
+    static float RoadCenter(int index, float half) => -half + Road / 2f + index * Pitch;
 
     static void BuildRoads(int blocks, float half)
     {
-        var length = 2 * half + Road;
         for (var i = 0; i <= blocks; i++)
         {
-            var at = -half + Road / 2f + i * Pitch;
-            Scenery("Road X", MeshBuilder.Box(new Vector3(length, 0.04f, Road), Asphalt), new Vector3(0f, 0.02f, at));
-            Scenery("Road Z", MeshBuilder.Box(new Vector3(Road, 0.04f, length), Asphalt), new Vector3(at, 0.021f, 0f));
-            for (var d = -half + Road; d < half; d += 8f)
-            {
-                if (Math.Abs((d + half) % Pitch) < Road) continue;
-                Scenery("Lane mark", MeshBuilder.Box(new Vector3(3f, 0.02f, 0.25f), LaneMark), new Vector3(d, 0.05f, at));
-                Scenery("Lane mark", MeshBuilder.Box(new Vector3(0.25f, 0.02f, 3f), LaneMark), new Vector3(at, 0.05f, d));
-            }
+            var at = RoadCenter(i, half);
+            Scenery("Road X", MeshBuilder.Box(new Vector3(2 * half, 0.04f, Road), Asphalt), new Vector3(0f, 0.02f, at));
+            Scenery("Road Z", MeshBuilder.Box(new Vector3(Road, 0.04f, 2 * half), Asphalt), new Vector3(at, 0.021f, 0f));
+            // Dashes between the crossings.
+            for (var b = 0; b < blocks; b++)
+                for (var d = RoadCenter(b, half) + Road / 2f + 3f; d < RoadCenter(b + 1, half) - Road / 2f; d += 8f)
+                {
+                    Scenery("Lane mark", MeshBuilder.Box(new Vector3(3f, 0.02f, 0.25f), LaneMark), new Vector3(d, 0.05f, at));
+                    Scenery("Lane mark", MeshBuilder.Box(new Vector3(0.25f, 0.02f, 3f), LaneMark), new Vector3(at, 0.05f, d));
+                }
         }
     }
 
