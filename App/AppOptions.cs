@@ -20,5 +20,6 @@ sealed class AppOptions
     public string? Replay { get; set; }
     public int Width { get; set; } = 1280;
     public int Height { get; set; } = 720;
-    public int Quality { get; set; } = 2;
+    /// <summary>Graphics quality 0 to 2; null: the player's stored choice.</summary>
+    public int? Quality { get; set; }
 }

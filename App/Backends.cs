@@ -9,13 +9,13 @@ namespace App;
 static class Backends
 {
     /// <summary>The render backend the options ask for; null and why when no window can be opened.</summary>
-    public static (IRenderBackend? Render, string? Error) CreateRender(AppOptions options)
+    public static (IRenderBackend? Render, string? Error) CreateRender(AppOptions options, int quality)
     {
         if (options.Headless) return (new NullRenderBackend(options.Width, options.Height), null);
         // Opening a window with no X display crashes the native library outright, so ask first.
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
             return (null, "no display to open a window on (set DISPLAY, or run with --headless)");
-        return (new RaylibRenderBackend(new WindowOptions(options.Width, options.Height, Quality: options.Quality)), null);
+        return (new RaylibRenderBackend(new WindowOptions(options.Width, options.Height, Quality: quality)), null);
     }
 
     /// <summary>Sound through the machine's device in a window run; silence headless (sources still keep time).</summary>

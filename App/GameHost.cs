@@ -3,6 +3,7 @@ using Engine.Audio;
 using Engine.Hosting;
 using Engine.Platform.Settings;
 using Engine.Physics;
+using Engine.Rendering;
 using Engine.Scenes;
 using Engine.UI;
 
@@ -14,9 +15,10 @@ static class GameHost
     /// <summary>The seed of a run that names none.</summary>
     public const int DefaultSeed = 1;
 
-    public static EngineHost Create(IRenderBackend render, IAudioBackend audio, RunStart start, string dataFolder)
+    public static EngineHost Create(IRenderBackend render, IAudioBackend audio, RunStart start, string dataFolder, int quality = 2)
     {
         var host = new EngineHost(render, seed: start.Seed);
+        QualitySettings.SetQualityLevel(quality);
         Synth.Preload();
         SettingsStore.Open(dataFolder);
         host.AddSystem(new SettingsStoreSystem());
@@ -26,6 +28,16 @@ static class GameHost
         SceneManager.SetBuildList(BuildList.Scenes);
         host.LoadFirstScene(start.Scene);
         return host;
+    }
+
+    /// <summary>The graphics quality of a run: the one asked for, else the player's stored choice (0 low to 2 high).</summary>
+    public static int ChooseQuality(int? asked, string dataFolder)
+    {
+        if (asked is { } q) return q;
+        SettingsStore.Open(dataFolder);
+        var stored = Math.Clamp(PrefsManager.GetGameQuality(), 0, 2);
+        SettingsStore.Close();
+        return stored;
     }
 
     public static bool IsKnownScene(string name) => BuildList.Scenes.Any(s => s.Name == name);

@@ -34,13 +34,14 @@ static class GameRun
                 (recording, problem) = ArgumentFiles.Create(recordPath, "the recording");
                 if (recording is null) return Exit.UsageError(problem!);
             }
-            var (render, noWindow) = Backends.CreateRender(options);
+            var quality = GameHost.ChooseQuality(options.Quality, DataFolder(options));
+            var (render, noWindow) = Backends.CreateRender(options, quality);
             if (render is null)
             {
                 recording?.Dispose();
                 return Exit.RunError(noWindow!);
             }
-            var report = Play(options, start, render, replayer, recording);
+            var report = Play(options, start, render, quality, replayer, recording);
             return options.Report is null ? Exit.Ok : WriteReport(report, options.Report);
         }
     }
@@ -56,11 +57,13 @@ static class GameRun
         return null;
     }
 
-    static RunReport Play(AppOptions options, RunStart start, IRenderBackend render, InputReplayer? replayer, Stream? recording)
+    static string DataFolder(AppOptions options) => options.DataDir ?? SettingsStore.DefaultFolder;
+
+    static RunReport Play(AppOptions options, RunStart start, IRenderBackend render, int quality, InputReplayer? replayer, Stream? recording)
     {
         // The report's real seconds are wall-clock time by definition; the game itself never reads this clock.
         var began = Stopwatch.GetTimestamp();
-        using var host = GameHost.Create(render, Backends.CreateAudio(options), start, options.DataDir ?? SettingsStore.DefaultFolder);
+        using var host = GameHost.Create(render, Backends.CreateAudio(options), start, DataFolder(options), quality);
         using (recording is null ? null : new InputRecorder(host, recording, start))
         {
             if (replayer is not null) replayer.RunOn(host, () => host.Render.CloseRequested);

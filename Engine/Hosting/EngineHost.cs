@@ -207,5 +207,8 @@ public sealed class EngineHost : IDisposable
         Input.Input.Reset();
         AppLifecycle.Reset();
         Audio.AudioListener.Reset();
+        Rendering.QualitySettings.Reset();
+        Rendering.RenderSettings.Reset();
+        Rendering.DebugLines.Reset();
     }
 }

@@ -8,7 +8,7 @@ public sealed class OptionsParserTests
     [Theory]
     [InlineData("", "Headless", "False")]
     [InlineData("", "Width", "1280")]
-    [InlineData("", "Quality", "2")]
+    [InlineData("", "Quality", "")]
     [InlineData("", "Seconds", "")]
     [InlineData("--headless", "Headless", "True")]
     [InlineData("--seconds 2.5", "Seconds", "2.5")]
