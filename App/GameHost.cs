@@ -23,8 +23,9 @@ static class GameHost
         SettingsStore.Open(dataFolder);
         host.AddSystem(new SettingsStoreSystem());
         host.AddSystem(new UiSystem());
-        host.AddSystem(new PhysicsSystem());
+        var physics = host.AddSystem(new PhysicsSystem());
         host.AddSystem(new AudioSystem(audio));
+        host.AddSystem(new DebugViewSystem(physics));
         SceneManager.SetBuildList(BuildList.Scenes);
         host.LoadFirstScene(start.Scene);
         return host;

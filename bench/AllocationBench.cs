@@ -1,3 +1,5 @@
+using App;
+using Engine.Audio;
 using Engine.Diagnostics;
 using Engine.Hosting;
 using Engine.Scenes;
@@ -23,5 +25,23 @@ sealed class AllocationBench : IBenchmark
         host.RunFrames(Frames);
         var perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)Frames;
         yield return $"busy scene: {perFrame:F1} bytes per frame (target 0): {(perFrame < 1 ? "met" : "NOT met")}";
+        yield return $"sandbox (every system, headless): {Sandbox():F1} bytes per frame (target 0)";
+    }
+
+    static double Sandbox()
+    {
+        var data = Directory.CreateTempSubdirectory("bench-alloc-");
+        try
+        {
+            using var host = GameHost.Create(new NullRenderBackend(), new NullAudioBackend(), new RunStart(1, "Sandbox"), data.FullName);
+            host.RunFrames(600);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            host.RunFrames(Frames);
+            return (GC.GetAllocatedBytesForCurrentThread() - before) / (double)Frames;
+        }
+        finally
+        {
+            data.Delete(true);
+        }
     }
 }

@@ -33,17 +33,22 @@ sealed class WindowBench : IBenchmark
         var render = new RaylibRenderBackend(new WindowOptions(1280, 720, "Benchmark", Quality: 2, VSync: false));
         var engine = new double[Frames];
         var bare = new double[Frames];
+        var bytesPerFrame = 0.0;
         using (var host = GameHost.Create(render, new NullAudioBackend(), new RunStart(1, "Sandbox"), data.FullName, quality: 2))
         {
             for (var i = 0; i < WarmUp; i++) host.Step(1f / 60f);
             var recorder = new SceneRecorder(Frames);
+            var allocated = 0L;
             for (var i = 0; i < Frames; i++)
             {
+                var a0 = GC.GetAllocatedBytesForCurrentThread();
                 var t0 = Stopwatch.GetTimestamp();
                 host.Step(1f / 60f);
                 engine[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+                allocated += GC.GetAllocatedBytesForCurrentThread() - a0;
                 recorder.Capture(i);
             }
+            bytesPerFrame = allocated / (double)Frames;
             using var loop = new BareRaylibLoop(recorder);
             for (var i = 0; i < Frames; i++) loop.DrawFrame(i); // warm the bare loop's uploads and caches too
             for (var i = 0; i < Frames; i++)
@@ -60,6 +65,7 @@ sealed class WindowBench : IBenchmark
         var ratio = e.Median / b.Median;
         yield return $"engine: median {e.Median:F2} ms, p99 {e.P99:F2} ms, max {e.Max:F2} ms";
         yield return $"bare:   median {b.Median:F2} ms, p99 {b.P99:F2} ms, max {b.Max:F2} ms";
+        yield return $"engine frames allocated {bytesPerFrame:F1} bytes each (target 0)";
         yield return $"ratio of medians {ratio:F2} (target <= 1.25): {(ratio <= 1.25 ? "met" : "NOT met")}";
     }
 }
