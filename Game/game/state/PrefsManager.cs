@@ -111,4 +111,7 @@ public static class PrefsManager
 
     public static int GetInterInt() => SettingsStore.GetInt(LoadInt, 1);
     public static void SetInterInt(int value) => SettingsStore.SetInt(LoadInt, value);
+
+    // The sound manager's development switch: a fresh install on the next start.
+    public static void DeleteAll() => SettingsStore.DeleteAll();
 }

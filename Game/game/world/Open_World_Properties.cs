@@ -1,0 +1,7 @@
+using Engine.Core;
+
+/// <summary>One mission, created from its template by the director and run from its activation.</summary>
+public sealed class Open_World_Properties : Behaviour
+{
+    public int Reawed;
+}
