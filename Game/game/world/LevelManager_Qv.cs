@@ -8,8 +8,13 @@ public sealed partial class LevelManager_Qv : Behaviour
 {
     public static LevelManager_Qv? instace;
 
+    public PlayerStatus TpsStatus = PlayerStatus.ThirdPerson;
+    // The minimap controller and the route line are typed by what they stand on until their components land.
+    public Behaviour? Minimap;
+    public Behaviour? DefultMapath;
     public Updateme? CoinBar;
     public int coinsCounter;
+    public SceneObject? ControllerCar;
 
     protected override void Awake()
     {

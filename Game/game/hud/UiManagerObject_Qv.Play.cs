@@ -1,0 +1,35 @@
+using Engine.Scenes;
+
+// Hiding and showing the play HUD.
+public sealed partial class UiManagerObject_Qv
+{
+    const string GameplayScene = "GamePlay_Qv";
+
+    /// <summary>Hides the control groups, the timer, the minimap and the HUD.</summary>
+    public void HideGamePlay()
+    {
+        Show(Carcontrols, false);
+        Show(TpsControle, false);
+        Show(hudCanvas, false);
+        if (TimeController_new.Instance != null) Show(TimeController_new.Instance.TimerObject, false);
+        ShowMinimap(false);
+        SetAlpha(OtherControls, 0f);
+    }
+
+    /// <summary>Shows the controls of the current mode and the HUD (only the other controls outside the gameplay scene).</summary>
+    public void ShowGamePlay()
+    {
+        SetAlpha(OtherControls, 1f);
+        if (SceneManager.ActiveScene.Name != GameplayScene) return;
+        var driving = LevelManager_Qv.instace != null && LevelManager_Qv.instace.TpsStatus == PlayerStatus.DriftMode;
+        Show(driving ? Carcontrols : TpsControle, true);
+        Show(hudCanvas, true);
+        ShowMinimap(true);
+    }
+
+    static void ShowMinimap(bool shown)
+    {
+        var minimap = LevelManager_Qv.instace != null ? LevelManager_Qv.instace.Minimap : null;
+        if (minimap != null) minimap.SceneObject.SetActive(shown);
+    }
+}
