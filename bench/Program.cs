@@ -2,7 +2,7 @@ using Bench;
 
 // One command prints every figure, each measured in this run. Pass names to run only some:
 // dotnet run --project bench -c Release -- headless alloc
-var all = new IBenchmark[] { new WindowBench(), new HeadlessSceneBench(), new AllocationBench(), new ColdStartBench() };
+var all = new IBenchmark[] { new WindowBench(), new HeadlessSceneBench(), new AllocationBench(), new DriveSandboxBench(), new ColdStartBench() };
 var chosen = args.Length == 0 ? all : all.Where(b => args.Contains(b.Name)).ToArray();
 if (chosen.Length == 0)
 {

@@ -3,12 +3,16 @@ using Content.Town;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.Scenes;
+using Engine.UI;
+using Packages.Character;
+using Packages.Traffic;
 
 namespace Content.DriveSandbox;
 
 /// <summary>
 /// The driving playground (<c>--scene DriveSandbox</c>): a few town blocks with their navigation mesh,
-/// a sun and a camera looking over them.
+/// traffic on the lanes, a person to walk with the third-person camera and an on-screen stick.
+/// F3 shows the colliders and the navigation mesh.
 /// </summary>
 public static class DriveSandboxScene
 {
@@ -28,9 +32,16 @@ public static class DriveSandboxScene
         sun.Transform.EulerAngles = new Vector3(50f, -30f, 0f);
         sun.AddComponent(new Light { Intensity = 0.8f });
 
-        var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        camera.AddComponent(new Camera { FieldOfView = 60f, FarClip = 600f });
-        camera.Transform.Position = new Vector3(-60f, 45f, -80f);
-        camera.Transform.LookAt(Vector3.Zero);
+        // The person starts on the pavement beside the park, facing along the road.
+        var start = layout.Junction(1, 1) + new Vector3(Town.RoadWidth / 2f + 1.5f, 0.2f, 12f);
+        var person = CharacterFactory.Character("Player", start);
+        person.SceneObject.Layer = GameLayers.Character;
+        var rig = CharacterFactory.CameraRig(person);
+
+        var traffic = new SceneObject("Traffic spawner");
+        traffic.AddComponent(new TrafficSpawner { Lanes = layout.Lanes, Count = 16, CarLayer = GameLayers.Traffic });
+        traffic.AddComponent(new FollowTransform { Target = rig.GetComponentInChildren<Camera>()!.Transform });
+
+        OnScreenStick.Create(UiFactory.Canvas("Touch controls", sortOrder: 20).Transform);
     }
 }

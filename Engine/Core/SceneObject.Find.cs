@@ -16,7 +16,7 @@ public sealed partial class SceneObject
             {
                 if (root.Name != nameOrPath[..slash]) continue;
                 var t = root.Transform.Find(nameOrPath[(slash + 1)..]);
-                if (t is not null && t.SceneObject.ActiveInHierarchy) return t.SceneObject;
+                if (t is not null && t.SceneObject.ActiveByFlags) return t.SceneObject;
                 continue;
             }
             var found = FindInTree(root, o => o.Name == nameOrPath);
@@ -61,7 +61,7 @@ public sealed partial class SceneObject
 
     static SceneObject? FindInTree(SceneObject o, Func<SceneObject, bool> match)
     {
-        if (!o.ActiveInHierarchy) return null;
+        if (!o.ActiveByFlags) return null;
         if (match(o)) return o;
         foreach (var child in o.Transform.Children)
         {
@@ -73,7 +73,7 @@ public sealed partial class SceneObject
 
     static void Collect(SceneObject o, Func<SceneObject, bool> match, List<SceneObject> into)
     {
-        if (!o.ActiveInHierarchy) return;
+        if (!o.ActiveByFlags) return;
         if (match(o)) into.Add(o);
         foreach (var child in o.Transform.Children) Collect(child.SceneObject, match, into);
     }

@@ -62,6 +62,13 @@ public sealed partial class SceneObject : EngineObject
 
     public IReadOnlyList<Component> Components => _components;
 
+    /// <summary>
+    /// Active by its own flag and its parents' (not a template). Look-ups use this rather than
+    /// <see cref="ActiveInHierarchy"/>, so that code building a scene, where activation is held back
+    /// until the build ends, finds what will be active.
+    /// </summary>
+    internal bool ActiveByFlags => _activeSelf && !IsTemplate && (Transform.Parent is null || Transform.Parent.SceneObject.ActiveByFlags);
+
     public bool CompareTag(string tag) => Tag == tag;
 
     public void SetActive(bool active)
@@ -107,7 +114,7 @@ public sealed partial class SceneObject : EngineObject
 
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {
-        if (!includeInactive && !ActiveInHierarchy && !IsTemplate) return null;
+        if (!includeInactive && !ActiveByFlags && !IsTemplate) return null;
         var own = GetComponent<T>();
         if (own is not null) return own;
         foreach (var child in Transform.Children)
@@ -126,7 +133,7 @@ public sealed partial class SceneObject : EngineObject
 
         static void Collect(SceneObject o, List<T> into, bool includeInactive)
         {
-            if (!includeInactive && !o.ActiveInHierarchy && !o.IsTemplate) return;
+            if (!includeInactive && !o.ActiveByFlags && !o.IsTemplate) return;
             foreach (var c in o._components)
                 if (c is T t && !c.IsDestroyed) into.Add(t);
             foreach (var child in o.Transform.Children) Collect(child.SceneObject, into, includeInactive);

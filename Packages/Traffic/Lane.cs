@@ -12,14 +12,26 @@ public sealed class Lane
         Points = points;
         IsJunctionTurn = isJunctionTurn;
         var length = 0f;
-        for (var i = 1; i < points.Length; i++) length += Vector3.Distance(points[i - 1], points[i]);
+        var turn = 0f;
+        for (var i = 1; i < points.Length; i++)
+        {
+            length += Vector3.Distance(points[i - 1], points[i]);
+            if (i > 1) turn += Angle(points[i - 1] - points[i - 2], points[i] - points[i - 1]);
+        }
         Length = length;
+        TurnAngle = turn;
     }
 
     public int Id { get; }
     public Vector3[] Points { get; }
     public bool IsJunctionTurn { get; }
     public float Length { get; }
+
+    /// <summary>How far the heading turns along the lane, in radians (0 for a straight lane).</summary>
+    public float TurnAngle { get; }
+
+    /// <summary>The lane's mean turning radius (infinite for a straight lane): how fast a car may take it.</summary>
+    public float TurnRadius => TurnAngle < 1e-3f ? float.PositiveInfinity : Length / TurnAngle;
 
     /// <summary>Lanes a car may take at the end of this one.</summary>
     public List<Lane> Next { get; } = [];
@@ -67,5 +79,13 @@ public sealed class Lane
         }
         offset = best;
         return along;
+    }
+
+    static float Angle(Vector3 a, Vector3 b)
+    {
+        var la = a.Length();
+        var lb = b.Length();
+        if (la < 1e-6f || lb < 1e-6f) return 0f;
+        return MathF.Acos(Math.Clamp(Vector3.Dot(a, b) / (la * lb), -1f, 1f));
     }
 }

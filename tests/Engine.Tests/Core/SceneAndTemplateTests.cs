@@ -91,6 +91,24 @@ public class SceneAndTemplateTests
     }
 
     [Fact]
+    public void Look_ups_while_a_scene_is_built_find_what_will_be_active()
+    {
+        Holder? found = null, hidden = null;
+        using var f = new EngineFixture(_ =>
+        {
+            var rig = new SceneObject("rig");
+            new SceneObject("camera", rig.Transform).AddComponent<Holder>();
+            var off = new SceneObject("off");
+            off.SetActive(false);
+            new SceneObject("inside", off.Transform).AddComponent<Holder>();
+            found = rig.GetComponentInChildren<Holder>();
+            hidden = off.GetComponentInChildren<Holder>();
+        });
+        Assert.NotNull(found);
+        Assert.Null(hidden);
+    }
+
+    [Fact]
     public void Transforms_compose_parent_and_child_in_world_space()
     {
         using var f = new EngineFixture();
