@@ -1,0 +1,166 @@
+using System.Numerics;
+
+namespace Packages.Vehicles;
+
+// The engine, gears and the choice between driving, braking, reversing and holding.
+public partial class CarController
+{
+    const float Efficiency = 0.85f;
+    // Engine speed a full throttle holds at a standstill (the clutch slipping), above idle.
+    const float LaunchRpm = 2500f;
+    const float EngineBrakeTorque = 40f;
+    // Held brake at a standstill before reverse is selected.
+    const float ReverseDelay = 0.25f;
+    // Below this speed (m/s) and with no drive asked, the car holds itself.
+    const float HoldSpeed = 0.4f;
+
+    readonly Gearbox _gearbox = new();
+    float _startTimer;
+    bool _starting;
+    float _reverseTimer;
+    // What the tyres do this step: total drive force along the heading (N), brake pedal, holding still.
+    float _driveForce;
+    float _brakeLevel;
+    bool _holding;
+
+    /// <summary>The engine is running (it drives the wheels; brakes work either way).</summary>
+    public bool EngineRunning { get; private set; }
+
+    /// <summary>A start is under way (<see cref="StartEngine"/> was called and the delay has not passed).</summary>
+    public bool EngineStarting => _starting;
+
+    /// <summary>Engine speed in revolutions per minute (0 while off).</summary>
+    public float EngineRpm { get; private set; }
+
+    /// <summary>1 … <see cref="GearCount"/> forward, −1 in reverse.</summary>
+    public int CurrentGear => _gearbox.Gear;
+
+    public int GearCount => _gearbox.GearCount;
+
+    /// <summary>The automatic gearbox (its ratios and shift points may be tuned).</summary>
+    public Gearbox Gearbox => _gearbox;
+
+    /// <summary>Starts the engine after <see cref="EngineStartDelay"/> scaled seconds; nothing if it runs or is starting.</summary>
+    public void StartEngine()
+    {
+        if (EngineRunning || _starting) return;
+        _starting = true;
+        _startTimer = MathF.Max(0f, VehicleMath.Finite(EngineStartDelay));
+        if (_startTimer > 0f) return;
+        _starting = false;
+        EngineRunning = true;
+    }
+
+    /// <summary>Stops the engine at once (a pending start too): no more drive; the brakes still work.</summary>
+    public void KillEngine()
+    {
+        EngineRunning = false;
+        _starting = false;
+    }
+
+    /// <summary>One step of the engine; sets what the tyres do.</summary>
+    void EngineStep(float dt)
+    {
+        if (_starting && (_startTimer -= dt) <= 0f)
+        {
+            _starting = false;
+            EngineRunning = true;
+        }
+
+        var forward = Vector3.Dot(_stepVelocity, Transform.Forward);
+        var reverse = ChooseDirection(forward, dt);
+        var pedal = reverse ? Brake : Throttle;
+        _brakeLevel = reverse ? Throttle : Brake;
+        _holding = MathF.Abs(forward) < HoldSpeed && pedal < 0.05f;
+
+        var radius = DrivenRadius();
+        var topSpeed = MathF.Max(1f, MaxSpeed) / VehicleMath.MsToKmh;
+        var wheelRpm = _gearbox.RpmFor(DrivenWheelSpeed(), topSpeed, radius);
+        if (!reverse && DrivenGrounded() > 0) _gearbox.Step(wheelRpm, pedal, dt);
+        UpdateRpm(wheelRpm, pedal, dt);
+
+        _driveForce = 0f;
+        if (!EngineRunning) return;
+        var ratio = _gearbox.OverallRatio(topSpeed, radius);
+        if (pedal > 0f && !_gearbox.Shifting && wheelRpm < RedLineRpm)
+        {
+            var torque = EngineTorque * TorqueCurve(EngineRpm) * pedal * (IsBoosting ? BoostTorqueFactor : 1f);
+            var limit = reverse ? MaxReverseSpeed : MaxSpeed * (IsBoosting ? BoostSpeedFactor : 1f);
+            var along = (reverse ? -forward : forward) * VehicleMath.MsToKmh;
+            var limiter = Math.Clamp((limit - along) / MathF.Max(1f, limit * 0.03f), 0f, 1f);
+            _driveForce = torque * ratio * Efficiency / radius * limiter * (reverse ? -1f : 1f);
+        }
+        else if (!reverse && pedal < 0.05f && forward > 1f)
+            _driveForce = -EngineBrakeTorque * (EngineRpm / MathF.Max(1f, RedLineRpm)) * ratio / radius;
+    }
+
+    /// <summary>Reverse is selected by holding the brake at a standstill, and left by the throttle; true in reverse.</summary>
+    bool ChooseDirection(float forward, float dt)
+    {
+        if (_gearbox.Gear < 0)
+        {
+            if (Throttle > 0.05f && forward > -1f) _gearbox.Select(reverse: false);
+            return _gearbox.Gear < 0;
+        }
+        var asking = Brake > 0.1f && Throttle < 0.05f && Handbrake < 0.1f && forward < HoldSpeed && EngineRunning;
+        _reverseTimer = asking ? _reverseTimer + dt : 0f;
+        if (_reverseTimer < ReverseDelay) return false;
+        _reverseTimer = 0f;
+        _gearbox.Select(reverse: true);
+        return true;
+    }
+
+    void UpdateRpm(float wheelRpm, float pedal, float dt)
+    {
+        float target;
+        if (!EngineRunning) target = 0f;
+        else if (DrivenGrounded() == 0) target = IdleRpm + pedal * (RedLineRpm - IdleRpm) * 0.8f;
+        else target = MathF.Max(wheelRpm, IdleRpm + pedal * LaunchRpm);
+        target = MathF.Min(target, RedLineRpm + 200f);
+        EngineRpm += (target - EngineRpm) * MathF.Min(1f, (EngineRunning ? 12f : 3f) * dt);
+    }
+
+    /// <summary>Share of the peak torque at <paramref name="rpm"/>: 0.7 at idle, 1 at 4,500, 0.8 at the red line.</summary>
+    float TorqueCurve(float rpm)
+    {
+        const float peak = 4500f;
+        if (rpm <= IdleRpm) return 0.7f;
+        if (rpm <= peak) return 0.7f + 0.3f * (rpm - IdleRpm) / MathF.Max(1f, peak - IdleRpm);
+        return 1f - 0.2f * MathF.Min(1f, (rpm - peak) / MathF.Max(1f, RedLineRpm - peak));
+    }
+
+    float DrivenRadius()
+    {
+        float sum = 0f;
+        var n = 0;
+        foreach (var w in _wheels)
+        {
+            if (!w.Drives) continue;
+            sum += w.Radius;
+            n++;
+        }
+        return n == 0 ? 0.35f : MathF.Max(0.05f, sum / n);
+    }
+
+    /// <summary>Mean rolling speed of the driven wheels, rad/s.</summary>
+    float DrivenWheelSpeed()
+    {
+        float sum = 0f;
+        var n = 0;
+        foreach (var w in _wheels)
+        {
+            if (!w.Drives) continue;
+            sum += w.AngularVelocity;
+            n++;
+        }
+        return n == 0 ? 0f : sum / n;
+    }
+
+    int DrivenGrounded()
+    {
+        var n = 0;
+        foreach (var w in _wheels)
+            if (w.Drives && w.IsGrounded) n++;
+        return n;
+    }
+}
