@@ -1,4 +1,5 @@
 using Engine.Physics;
+using Quorvel_Mediation;
 
 // The end of a mission: the failed panel, the complete banner and the reward panel after it.
 public sealed partial class UiManagerObject_Qv
@@ -11,6 +12,33 @@ public sealed partial class UiManagerObject_Qv
         Show(MissionWased, true);
         HideRouteLine();
         StopDrivenVehicle();
+    }
+
+    /// <summary>Mission complete: the timer stops, the banner shows, and 3 s later the reward panel.</summary>
+    public void ShowComplete()
+    {
+        if (TimeController_new.Instance != null) TimeController_new.Instance.StopTimer();
+        Show(missionComplet, true);
+        HideGamePlay();
+        Schedule(nameof(Continu), 3f);
+        HideRouteLine();
+        StopDrivenVehicle();
+    }
+
+    /// <summary>Hides the banners and the mission (not destroyed yet) and opens the reward panel.</summary>
+    public void Continu()
+    {
+        ShowInterstitial();
+        Show(missionComplet, false);
+        Show(MissionWased, false);
+        var mission = Open_World_Manger.CallMe != null ? Open_World_Manger.CallMe.properties : null;
+        if (mission != null) mission.SceneObject.SetActive(false);
+        Show(MissionCompleRewardpanel, true);
+    }
+
+    static void ShowInterstitial()
+    {
+        if (Quorvel_Admob.Instance is { } ads) ads.showInterstitialAD();
     }
 
     static void HideRouteLine()

@@ -1,3 +1,4 @@
+using Engine.Audio;
 using Engine.Core;
 
 /// <summary>
@@ -15,6 +16,7 @@ public sealed partial class LevelManager_Qv : Behaviour
     public Updateme? CoinBar;
     public int coinsCounter;
     public SceneObject? ControllerCar;
+    public AudioSource? CheckPointSound;
 
     protected override void Awake()
     {

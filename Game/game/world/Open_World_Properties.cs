@@ -4,4 +4,7 @@ using Engine.Core;
 public sealed class Open_World_Properties : Behaviour
 {
     public int Reawed;
+    public bool IsCheckpoint;
+    public bool IsAi_Mission;
+    public bool IsCubeDestroyLevel;
 }

@@ -32,7 +32,7 @@ public sealed class RewardCounterTests
             var mission = new SceneObject("Mission");
             mission.SetActive(false);
             director.properties = mission.AddComponent(new Open_World_Properties { Reawed = reward });
-            s.Timer = new SceneObject("Timer").AddComponent(new TimeController_new { panelValue = 321 });
+            s.Timer = new SceneObject("Timer").AddComponent(new TimeController_new { panelValue = 321, StartTimer = false });
 
             s.Panel = new SceneObject("RewardPanel", canvas.Transform);
             s.Panel.SetActive(false);

@@ -1,0 +1,42 @@
+using Engine.Core;
+
+namespace Quorvel_Mediation;
+
+/// <summary>
+/// The ad manager as the open world and its HUD call it: only the members they read. The ad layer
+/// replaces this with the real manager (the SDK, the slots, pacing and remote values); until then no
+/// ad is ever available, so the calls do nothing and reward callbacks never run, as when no ad loads.
+/// </summary>
+public class Quorvel_Admob : Behaviour
+{
+    public delegate void RewardUserDelegate();
+
+    static Quorvel_Admob? _instance;
+
+    /// <summary>Seconds of free play before the next mission offer (a remote value).</summary>
+    public float MissionTime = 20f;
+
+    /// <summary>Whether an unanswered mission offer is accepted (a remote value).</summary>
+    public bool AutoAcceptMission;
+
+    /// <summary>The live manager, or a search of the loaded scenes; null when there is none.</summary>
+    public static Quorvel_Admob? Instance => _instance != null ? _instance : SceneObject.FindObjectOfType<Quorvel_Admob>();
+
+    protected override void Awake()
+    {
+        _instance = this;
+    }
+
+    // Filled by the ad layer: an interstitial, paced by the minimum interval.
+    public void showInterstitialAD() { }
+
+    // Filled by the ad layer: a rewarded video whose callback runs when it opens.
+    public void showRewardVideo(RewardUserDelegate callback) { }
+
+    // Filled by the ad layer: the banner slots.
+    public void hideBigBanner() { }
+
+    public void showBanner1() { }
+
+    public void showBanner2() { }
+}
