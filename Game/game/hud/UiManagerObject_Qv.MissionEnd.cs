@@ -41,6 +41,15 @@ public sealed partial class UiManagerObject_Qv
         if (Quorvel_Admob.Instance is { } ads) ads.showInterstitialAD();
     }
 
+    // The banners every screen change of the HUD asks for: no medium banner, the two small ones.
+    static void ShowBanners()
+    {
+        if (Quorvel_Admob.Instance is not { } ads) return;
+        ads.hideBigBanner();
+        ads.showBanner1();
+        ads.showBanner2();
+    }
+
     static void HideRouteLine()
     {
         var route = LevelManager_Qv.instace != null ? LevelManager_Qv.instace.DefultMapath as IRouteLine : null;

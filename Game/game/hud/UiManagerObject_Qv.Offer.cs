@@ -1,0 +1,68 @@
+using Engine.Timing;
+using Engine.UI;
+
+// The mission offer and the stored mission counters.
+public sealed partial class UiManagerObject_Qv
+{
+    const float OfferTimeScale = 0.2f;
+
+    /// <summary>Shows a mission offer: the counters wrap, the play HUD hides and the world slows to a fifth.</summary>
+    public void Callmangershow()
+    {
+        SetMissionZero();
+        Show(CallManager, true);
+        HideGamePlay();
+        Clock.TimeScale = OfferTimeScale;
+    }
+
+    /// <summary>Takes the offer (or the phone's choice): the mission loading overlay opens, with the player in a vehicle.</summary>
+    public void AcceptMission()
+    {
+        Show(CallManager, false);
+        Show(LoadingForMission, true);
+        Clock.TimeScale = 1f;
+        if (Open_World_Manger.CallMe != null) Show(Open_World_Manger.CallMe.AllMissionTrgger, false);
+        SetAlpha(Carcontrols, 1f);
+    }
+
+    /// <summary>Declines the offer: the counters move on as if the mission had been played, and free play resumes.</summary>
+    public void RejectMission()
+    {
+        ShowInterstitial();
+        ShowBanners();
+        Show(CallManager, false);
+        Clock.TimeScale = 1f;
+        UpdateMisssion();
+        ShowGamePlay();
+        if (Open_World_Manger.CallMe != null) Open_World_Manger.CallMe.CallMissionOn = false;
+        OffAllMission();
+        if (LevelManager_Qv.instace != null) LevelManager_Qv.instace.isPanelOn = false;
+    }
+
+    /// <summary>Each stored mission index at or past the end of its list goes back to 0.</summary>
+    public void SetMissionZero()
+    {
+        var director = Open_World_Manger.CallMe;
+        if (director == null) return;
+        if (PrefsManager.GetCheckPoinMission() >= director.CheckPoinMission.Length) PrefsManager.SetCheckPoinMission(0);
+        if (PrefsManager.Get_Ai_Race_Mission() >= director.All_Ai_Race_properties.Length) PrefsManager.Set_Ai_Race_Mission(0);
+        if (PrefsManager.Get_Is_CubeDestroyLevel_Mission() >= director.Is_CubeDestroyLevel_properties.Length) PrefsManager.Set_Is_CubeDestroyLevel_Mission(0);
+        if (PrefsManager.GetMissionNo() >= director.All_properties.Length) PrefsManager.SetMissionNo(0);
+    }
+
+    /// <summary>Moves on the stored index of the mission kind that ended or was declined.</summary>
+    public void UpdateMisssion()
+    {
+        var director = Open_World_Manger.CallMe;
+        if (director == null) return;
+        if (director.IsCheckpoint) PrefsManager.SetCheckPoinMission(PrefsManager.GetCheckPoinMission() + 1);
+        if (director.Is_Ai_Mission) PrefsManager.Set_Ai_Race_Mission(PrefsManager.Get_Ai_Race_Mission() + 1);
+        if (director.IsCubeDestroyLevel) PrefsManager.Set_Is_CubeDestroyLevel_Mission(PrefsManager.Get_Is_CubeDestroyLevel_Mission() + 1);
+        else if (director.CallMissionOn) PrefsManager.SetMissionNo(PrefsManager.GetMissionNo() + 1);
+    }
+
+    public void OffAllMission()
+    {
+        if (Open_World_Manger.CallMe != null) Open_World_Manger.CallMe.CallMission();
+    }
+}
