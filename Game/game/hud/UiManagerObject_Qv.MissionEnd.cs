@@ -1,3 +1,4 @@
+using Engine.Core;
 using Engine.Physics;
 using Quorvel_Mediation;
 
@@ -36,18 +37,45 @@ public sealed partial class UiManagerObject_Qv
         Show(MissionCompleRewardpanel, true);
     }
 
+    /// <summary>Back to free roaming after a mission: the counters move on and the mission object goes.</summary>
+    public void ContinueopenWorld()
+    {
+        Click();
+        Show(MissionWased, false);
+        Show(MissionCompleRewardpanel, false);
+        ShowGamePlay();
+        UpdateMisssion();
+        OffAllMission();
+        var director = Open_World_Manger.CallMe;
+        if (director != null)
+        {
+            Show(director.AllMissionTrgger, true);
+            director.Missionon = false;
+            director.CallMissionOn = false;
+            SceneObject.Destroy(director.properties?.SceneObject);
+        }
+        var controller = LevelManager_Qv.instace;
+        if (controller != null) controller.isPanelOn = false;
+        Show(CarmobOn, true);
+        Show(GetOut, true);
+        if (controller == null) return;
+        // The hold set here is released when the mission object goes at the end of the frame.
+        controller.ResetTimer();
+        controller.ShowTraffic(true);
+    }
+
+    /// <summary>The same mission again: the mission object goes and the accept runs once more with the same flags.</summary>
+    public void RestartMission()
+    {
+        Show(MissionCompleRewardpanel, false);
+        Show(MissionWased, false);
+        if (Open_World_Manger.CallMe != null) SceneObject.Destroy(Open_World_Manger.CallMe.properties?.SceneObject);
+        AcceptMission();
+    }
+
     static void ShowInterstitial()
     {
         if (Quorvel_Admob.Instance is { } ads) ads.showInterstitialAD();
-    }
-
-    // The banners every screen change of the HUD asks for: no medium banner, the two small ones.
-    static void ShowBanners()
-    {
-        if (Quorvel_Admob.Instance is not { } ads) return;
-        ads.hideBigBanner();
-        ads.showBanner1();
-        ads.showBanner2();
     }
 
     static void HideRouteLine()

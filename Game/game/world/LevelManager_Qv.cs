@@ -4,6 +4,7 @@ using Engine.Core;
 using Engine.Rendering;
 using Packages.Markers;
 using Packages.Vehicles;
+using Quorvel_Mediation;
 
 /// <summary>
 /// The gameplay scene's central component: the player's mode (on foot or driving), getting in and out
@@ -13,6 +14,9 @@ using Packages.Vehicles;
 public sealed partial class LevelManager_Qv : Behaviour
 {
     public delegate void VehicleInteraction(PlayerStatus Status);
+
+    // The ad manager's own default for the remote value, when there is no ad manager.
+    const float DefaultMissionTime = 20f;
 
     public static LevelManager_Qv? instace;
 
@@ -64,6 +68,15 @@ public sealed partial class LevelManager_Qv : Behaviour
     {
         instace = this;
     }
+
+    /// <summary>Holds the mission-offer timer and reloads it with the free-play time between offers.</summary>
+    public void ResetTimer()
+    {
+        isPanelOn = true;
+        timer = MissionTime;
+    }
+
+    static float MissionTime => Quorvel_Admob.Instance is { } ads ? ads.MissionTime : DefaultMissionTime;
 
     /// <summary>Closes the phone and lets the mission-offer timer run again.</summary>
     public void ShowMoblieOff()

@@ -4,6 +4,7 @@ using Engine.Core;
 using Engine.Physics;
 using Engine.Scenes;
 using Engine.UI;
+using Packages.SceneLoading;
 using Packages.Traffic;
 using Packages.Vehicles;
 
@@ -25,8 +26,10 @@ sealed class MissionScene
     public Rigidbody Car = null!;
     public Transform Start = null!;
 
-    public static GameHost Build(MissionScene s, params SceneDefinition[] more) =>
-        new([new SceneDefinition("GamePlay_Qv", _ => s.Fill()), .. more], physics: true);
+    public static GameHost Build(MissionScene s, params SceneDefinition[] more) => BuildIn("GamePlay_Qv", s, more);
+
+    public static GameHost BuildIn(string scene, MissionScene s, params SceneDefinition[] more) =>
+        new([new SceneDefinition(scene, _ => s.Fill()), .. more], physics: true);
 
     void Fill()
     {
@@ -71,6 +74,17 @@ sealed class MissionScene
             missionComplet = Panel("missionComplet"),
             MissionCompleRewardpanel = Panel("MissionCompleRewardpanel"),
             DefaultCheckPointSprite = new Engine.Rendering.Texture(1, 1, new byte[4]),
+            Pause = Panel("Pause"),
+            notCash = Panel("notCash"),
+            DamagePanel = Panel("DamagePanel", active: true),
+            OutOfFuel = Panel("OutOfFuel"),
+            Button1 = Panel("Button1", active: true),
+            Button2 = Panel("Button2", active: true),
+            fuelBar = UiFactory.ProgressBar(canvas.Transform, "Fuel", new(300, 30), 1f),
+            outOfFuelAnimator = Panel("OutOfFuelAnim", active: true).AddComponent(new Animator { Clips = [new AnimationClip("FuelOutAnim", 1.5f)] }),
+            DeadPanel = Panel("DeadPanel"),
+            DeadPanelRestart = Panel("DeadPanelRestart"),
+            Loading = Loader(Panel("Loading")),
         });
         Countdown = offer.AddComponent(new CounDownFormission { countdountext = UiFactory.Label(offer.Transform, "Countdown", "") });
         Hud.countdownText!.SceneObject.SetActive(false);
@@ -115,6 +129,12 @@ sealed class MissionScene
             All_Ai_Race_properties = [Template("Race A", m => m.IsAi_Mission = true)],
             Is_CubeDestroyLevel_properties = [Template("Boxes A", m => m.IsCubeDestroyLevel = true)],
         });
+    }
+
+    static SceneObject Loader(SceneObject panel)
+    {
+        new SceneObject("Loader", panel.Transform).AddComponent(new SceneLoader { MinimumSeconds = 0.5f });
+        return panel;
     }
 
     public Open_World_Properties Template(string title, Action<Open_World_Properties>? kind = null)

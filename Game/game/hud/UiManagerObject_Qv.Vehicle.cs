@@ -1,0 +1,100 @@
+using System.Collections;
+using Engine.Animation;
+using Engine.Physics;
+using Engine.Timing;
+using Packages.Vehicles;
+
+// Repairing and refuelling the driven vehicle. Both cost 1000 coins, but a repair needs more than 1000
+// while a refuel takes exactly 1000.
+public sealed partial class UiManagerObject_Qv
+{
+    const int UpkeepPrice = 1000;
+
+    /// <summary>Repair offered with an ad (the ad is shown elsewhere).</summary>
+    public void RepairNow()
+    {
+        // The analytics layer records the rewarded repair here ("Admob", "Car_Repair_with_Inter") once it exists.
+        DrivenVehicle<IVehicleHealth>()?.ResetHealth();
+        Show(DamagePanel, false);
+    }
+
+    /// <summary>Repair for 1000 coins, paid straight to the store; the HUD counter follows the store.</summary>
+    public void RepairNowcoin()
+    {
+        var balance = PrefsManager.GetCoinsValue();
+        if (balance > UpkeepPrice)
+        {
+            PrefsManager.SetCoinsValue(balance - UpkeepPrice);
+            DrivenVehicle<IVehicleHealth>()?.ResetHealth();
+        }
+        else Show(notCash, true);
+        Show(DamagePanel, false);
+    }
+
+    /// <summary>The fuel gauge; an empty tank stops the vehicle and the music and opens the out-of-fuel panel.</summary>
+    public void FillFuelbar(float fillAmount)
+    {
+        if (fuelBar != null) fuelBar.FillAmount = fillAmount;
+        if (fillAmount > 0f) return;
+        var car = LevelManager_Qv.instace != null ? LevelManager_Qv.instace.ControllerCar : null;
+        if (car != null && car.GetComponent<Rigidbody>() is { } body)
+        {
+            body.Velocity = default;
+            body.AngularVelocity = default;
+        }
+        if (car != null && car.GetComponent<CarController>() is { } controller) controller.KillEngine();
+        SetMusicOn(false);
+        Show(OutOfFuel, true);
+        Show(Button1, false);
+        Show(Button2, false);
+        if (outOfFuelAnimator != null) outOfFuelAnimator.Play(animationName);
+        StartRoutine(ShowButtonsAfterAnimation(outOfFuelAnimator, animationName));
+    }
+
+    /// <summary>Shows the out-of-fuel buttons once the named clip has played (next frame when there is none).</summary>
+    public IEnumerator ShowButtonsAfterAnimation(Animator? animator, string animName)
+    {
+        var clip = animator != null ? animator.Clips.Find(c => c.Name == animName) : null;
+        if (clip is not null) yield return new WaitSeconds(clip.Length);
+        else yield return null;
+        Show(Button1, true);
+        Show(Button2, true);
+    }
+
+    public void FillFuelTank() => Refuel();
+
+    /// <summary>The refuel granted by a rewarded video.</summary>
+    public void FullTankWithVideo() => Refuel();
+
+    /// <summary>Refuel for 1000 coins, counted down on the HUD coin counter.</summary>
+    public void FwulWithCash()
+    {
+        if (PrefsManager.GetCoinsValue() < UpkeepPrice) return;
+        DrivenVehicle<IGameVehicle>()?.FillFullTank();
+        var coinBar = LevelManager_Qv.instace != null ? LevelManager_Qv.instace.CoinBar : null;
+        if (coinBar != null) coinBar.CuttingCoins(UpkeepPrice);
+        else PrefsManager.SetCoinsValue(PrefsManager.GetCoinsValue() - UpkeepPrice);
+        SetMusicOn(true);
+        Show(OutOfFuel, false);
+    }
+
+    public void OffError() => Show(error, false);
+
+    void Refuel()
+    {
+        DrivenVehicle<IGameVehicle>()?.FillFullTank();
+        SetMusicOn(true);
+        Show(OutOfFuel, false);
+    }
+
+    static T? DrivenVehicle<T>() where T : class
+    {
+        var car = LevelManager_Qv.instace != null ? LevelManager_Qv.instace.ControllerCar : null;
+        return car != null ? car.GetComponentInChildren<T>(includeInactive: true) : null;
+    }
+
+    static void SetMusicOn(bool on)
+    {
+        if (SoundManager_Qv.Instance is { } sound && sound != null) sound.MusicSource.Enabled = on;
+    }
+}
