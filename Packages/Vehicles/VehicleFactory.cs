@@ -10,7 +10,7 @@ namespace Packages.Vehicles;
 /// <summary>
 /// Builds a drivable car from a <see cref="CarSpec"/>: a root on the vehicle layer with a rigid body, the
 /// chassis box collider, a controller and camera settings; four wheels (front steer, rear or all drive,
-/// rear handbrake); when the spec asks, an engine sound and a drawn body ("Body", the controller's
+/// rear handbrake); when the <see cref="CarSpec"/> asks, an engine sound and a drawn body ("Body", the controller's
 /// <see cref="CarController.Visual"/>) holding the body mesh and the wheel models. Content dresses
 /// other vehicles by adding meshes under "Body".
 /// </summary>
