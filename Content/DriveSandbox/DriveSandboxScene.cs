@@ -6,6 +6,7 @@ using Engine.Rendering;
 using Engine.Scenes;
 using Engine.UI;
 using Packages.Character;
+using Packages.Markers;
 using Packages.Traffic;
 using Packages.Vehicles;
 
@@ -50,7 +51,7 @@ public static class DriveSandboxScene
 
         // The jump ramp stands in the park, out of the traffic's way.
         var park = (layout.Junction(1, 1) + layout.Junction(2, 2)) / 2f;
-        Ramp(park + new Vector3(0f, 0.15f, -12f));
+        var ramp = Ramp(park + new Vector3(0f, 0.15f, -12f));
 
         var traffic = new SceneObject("Traffic spawner");
         traffic.AddComponent(new TrafficSpawner { Lanes = layout.Lanes, Count = 20, CarLayer = GameLayers.Traffic });
@@ -61,20 +62,26 @@ public static class DriveSandboxScene
         var driving = UiFactory.Canvas("Driving controls", sortOrder: 20);
         driving.SceneObject.AddComponent<DrivingControls>();
 
+        // Markers lead to the car on foot and to the ramp from anywhere.
+        var markers = new SceneObject("Markers").AddComponent(new MarkerSystem { PlayerTransform = person.Transform });
+        car.SceneObject.AddComponent(new MarkerTarget { Label = "Car", IconColor = UiStyle.Primary, Offset = new Vector3(0f, 2.2f, 0f) });
+        ramp.AddComponent(new MarkerTarget { Label = "Ramp", IconColor = UiStyle.Accent, Offset = new Vector3(0f, 2f, 0f) });
+
         new SceneObject("Driver switch").AddComponent(new SandboxDriverSwitch
         {
             Person = person, PersonCamera = personCamera, Car = car, CarCamera = chaseCamera,
-            DrivingControls = driving.SceneObject, WalkingControls = walking.SceneObject,
+            DrivingControls = driving.SceneObject, WalkingControls = walking.SceneObject, Markers = markers,
         });
     }
 
     /// <summary>A jump ramp in the lane, rising toward +Z.</summary>
-    static void Ramp(Vector3 foot)
+    static SceneObject Ramp(Vector3 foot)
     {
         var size = new Vector3(4.5f, 1.4f, 9f);
         var ramp = new SceneObject("Ramp") { Layer = GameLayers.Obstacle };
         ramp.Transform.Position = foot + new Vector3(0f, size.Y / 2f, size.Z / 2f);
         ramp.AddComponent(new MeshRenderer { Mesh = MeshBuilder.Wedge(size, Color.FromHex("#F4A261")), Static = true });
         ramp.AddComponent(new WedgeCollider { Size = size });
+        return ramp;
     }
 }

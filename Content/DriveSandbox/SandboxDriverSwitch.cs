@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Input;
 using Engine.UI;
 using Packages.Character;
+using Packages.Markers;
 using Packages.Vehicles;
 
 namespace Content.DriveSandbox;
@@ -21,6 +22,7 @@ public sealed class SandboxDriverSwitch : Behaviour
     public ChaseCamera? CarCamera;
     public SceneObject? DrivingControls;
     public SceneObject? WalkingControls;
+    public MarkerSystem? Markers;
 
     public bool Driving { get; private set; }
 
@@ -55,6 +57,11 @@ public sealed class SandboxDriverSwitch : Behaviour
         CarCamera?.SceneObject.SetActive(Driving);
         DrivingControls?.SetActive(Driving);
         WalkingControls?.SetActive(!Driving);
+        if (Markers is not null)
+        {
+            Markers.PlayerTransform = Driving ? Car!.Transform : Person.Transform;
+            Markers.PlayerCamera = Driving ? CarCamera?.Camera : null;
+        }
         Car!.CanControl = Driving;
         if (Driving) Car.StartEngine();
         else Car.KillEngine();
