@@ -17,7 +17,6 @@ namespace Bench;
 /// </summary>
 sealed class DriveSandboxBench : IBenchmark
 {
-    const int WarmUpFrames = 600;
     const int Frames = 3000;
 
     public string Name => "drive";
@@ -34,7 +33,7 @@ sealed class DriveSandboxBench : IBenchmark
         host.AddSystem(new AudioSystem(new NullAudioBackend()));
         SceneManager.SetBuildList(BuildList.Scenes);
         host.LoadFirstScene(DriveSandboxScene.Name);
-        host.RunFrames(WarmUpFrames);
+        WarmUp.Run(host);
         end.Reset();
 
         var allocated = GC.GetAllocatedBytesForCurrentThread();

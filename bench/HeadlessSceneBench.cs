@@ -20,7 +20,7 @@ sealed class HeadlessSceneBench : IBenchmark
         using var host = new EngineHost();
         SceneManager.SetBuildList([BusyScene.Definition(Objects)]);
         host.LoadFirstScene("Busy");
-        host.RunFrames(300); // warm-up: tiered JIT, caches
+        WarmUp.Run(host);
         var times = new double[Frames];
         for (var i = 0; i < Frames; i++)
         {

@@ -15,7 +15,7 @@ namespace Bench;
 /// </summary>
 sealed class WindowBench : IBenchmark
 {
-    const int WarmUp = 120;
+    const int WarmUpFrames = 120;
     const int Frames = 600;
 
     public string Name => "window";
@@ -36,7 +36,7 @@ sealed class WindowBench : IBenchmark
         var bytesPerFrame = 0.0;
         using (var host = GameHost.Create(render, new NullAudioBackend(), new RunStart(1, "Sandbox"), data.FullName, quality: 2))
         {
-            for (var i = 0; i < WarmUp; i++) host.Step(1f / 60f);
+            for (var i = 0; i < WarmUpFrames; i++) host.Step(1f / 60f);
             var recorder = new SceneRecorder(Frames);
             var allocated = 0L;
             for (var i = 0; i < Frames; i++)

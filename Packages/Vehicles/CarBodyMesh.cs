@@ -15,11 +15,11 @@ public static class CarBodyMesh
         var tail = Engine.Core.Color.FromHex("#D62839");
         var parts = new List<MeshInstance>
         {
-            Part(new Vector3(w * 0.94f, h, l), spec.Paint, new Vector3(0f, 0f, 0f)),
-            Part(new Vector3(w * 0.84f, spec.CabinHeight, spec.CabinLength), spec.Glass, new Vector3(0f, cabinY, spec.CabinOffset)),
-            Part(new Vector3(w * 0.86f, 0.07f, spec.CabinLength * 0.94f), spec.Paint, new Vector3(0f, top + spec.CabinHeight + 0.035f, spec.CabinOffset)),
-            Part(new Vector3(w * 0.96f, h * 0.32f, 0.14f), spec.Trim, new Vector3(0f, -h * 0.28f, l / 2f)),
-            Part(new Vector3(w * 0.96f, h * 0.32f, 0.14f), spec.Trim, new Vector3(0f, -h * 0.28f, -l / 2f)),
+            Part(new Vector3(w * 0.9f, h, l), spec.Paint, Vector3.Zero),
+            Part(new Vector3(w * 0.8f, spec.CabinHeight, spec.CabinLength), spec.Glass, new Vector3(0f, cabinY, spec.CabinOffset)),
+            Part(new Vector3(w * 0.82f, 0.07f, spec.CabinLength * 0.94f), spec.Paint, new Vector3(0f, top + spec.CabinHeight + 0.035f, spec.CabinOffset)),
+            Part(new Vector3(w * 0.92f, h * 0.32f, 0.14f), spec.Trim, new Vector3(0f, -h * 0.28f, l / 2f)),
+            Part(new Vector3(w * 0.92f, h * 0.32f, 0.14f), spec.Trim, new Vector3(0f, -h * 0.28f, -l / 2f)),
         };
         foreach (var side in new[] { -1f, 1f })
         {

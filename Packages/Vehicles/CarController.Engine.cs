@@ -14,7 +14,6 @@ public partial class CarController
     // Below this speed (m/s) and with no drive asked, the car holds itself.
     const float HoldSpeed = 0.4f;
 
-    readonly Gearbox _gearbox = new();
     float _startTimer;
     bool _starting;
     float _reverseTimer;
@@ -33,12 +32,9 @@ public partial class CarController
     public float EngineRpm { get; private set; }
 
     /// <summary>1 … <see cref="GearCount"/> forward, −1 in reverse.</summary>
-    public int CurrentGear => _gearbox.Gear;
+    public int CurrentGear => Gearbox.Gear;
 
-    public int GearCount => _gearbox.GearCount;
-
-    /// <summary>The automatic gearbox (its ratios and shift points may be tuned).</summary>
-    public Gearbox Gearbox => _gearbox;
+    public int GearCount => Gearbox.GearCount;
 
     /// <summary>Starts the engine after <see cref="EngineStartDelay"/> scaled seconds; nothing if it runs or is starting.</summary>
     public void StartEngine()
@@ -75,14 +71,14 @@ public partial class CarController
 
         var radius = DrivenRadius();
         var topSpeed = MathF.Max(1f, MaxSpeed) / VehicleMath.MsToKmh;
-        var wheelRpm = _gearbox.RpmFor(DrivenWheelSpeed(), topSpeed, radius);
-        if (!reverse && DrivenGrounded() > 0) _gearbox.Step(wheelRpm, pedal, dt);
+        var wheelRpm = Gearbox.RpmFor(DrivenWheelSpeed(), topSpeed, radius);
+        if (!reverse && DrivenGrounded() > 0) Gearbox.Step(wheelRpm, pedal, dt);
         UpdateRpm(wheelRpm, pedal, dt);
 
         _driveForce = 0f;
         if (!EngineRunning) return;
-        var ratio = _gearbox.OverallRatio(topSpeed, radius);
-        if (pedal > 0f && !_gearbox.Shifting && wheelRpm < RedLineRpm)
+        var ratio = Gearbox.OverallRatio(topSpeed, radius);
+        if (pedal > 0f && !Gearbox.Shifting && wheelRpm < RedLineRpm)
         {
             var torque = EngineTorque * TorqueCurve(EngineRpm) * pedal * (IsBoosting ? BoostTorqueFactor : 1f);
             var limit = reverse ? MaxReverseSpeed : MaxSpeed * (IsBoosting ? BoostSpeedFactor : 1f);
@@ -97,16 +93,16 @@ public partial class CarController
     /// <summary>Reverse is selected by holding the brake at a standstill, and left by the throttle; true in reverse.</summary>
     bool ChooseDirection(float forward, float dt)
     {
-        if (_gearbox.Gear < 0)
+        if (Gearbox.Gear < 0)
         {
-            if (Throttle > 0.05f && forward > -1f) _gearbox.Select(reverse: false);
-            return _gearbox.Gear < 0;
+            if (Throttle > 0.05f && forward > -1f) Gearbox.Select(reverse: false);
+            return Gearbox.Gear < 0;
         }
         var asking = Brake > 0.1f && Throttle < 0.05f && Handbrake < 0.1f && forward < HoldSpeed && EngineRunning;
         _reverseTimer = asking ? _reverseTimer + dt : 0f;
         if (_reverseTimer < ReverseDelay) return false;
         _reverseTimer = 0f;
-        _gearbox.Select(reverse: true);
+        Gearbox.Select(reverse: true);
         return true;
     }
 

@@ -73,6 +73,9 @@ public partial class CarController : Behaviour
     /// <summary>Top speed backwards, km/h.</summary>
     public float MaxReverseSpeed = 30f;
 
+    /// <summary>The automatic gearbox: its ratios and shift points.</summary>
+    public Gearbox Gearbox = new();
+
     /// <summary>Seconds (scaled) between <see cref="StartEngine"/> and the engine running.</summary>
     public float EngineStartDelay = 1f;
 
@@ -164,7 +167,6 @@ public partial class CarController : Behaviour
     (int Left, int Right)[] _axles = [];
     float _wheelbase;
     readonly StepInterpolation _interpolation = new();
-    float _restTime;
     int _drawnFrame = -1;
 
     /// <summary>Raised at the end of every fixed step, after <see cref="OnFixedStep"/>, with the car and the step length.</summary>
@@ -272,7 +274,7 @@ public partial class CarController : Behaviour
         {
             body.Velocity = Vector3.Zero;
             body.AngularVelocity = Vector3.Zero;
-            body.WakeUp();
+            WakeFromRest(body);
         }
         foreach (var w in _wheels)
         {
@@ -280,7 +282,6 @@ public partial class CarController : Behaviour
             w.AngularVelocity = 0f;
             w.IsGrounded = false;
         }
-        _restTime = 0f;
         _interpolation.Reset();
         DrawnPosition = position;
         DrawnRotation = rotation;
@@ -288,20 +289,17 @@ public partial class CarController : Behaviour
 
     void Drive(Rigidbody body, float dt)
     {
+        KeepUsable();
         ApplyInputs(dt);
-        var active = Throttle > 0f || Brake > 0f || Handbrake > 0f || MathF.Abs(SteerInput) > 0f || _starting;
-        if (body.IsSleeping)
-        {
-            if (!active) return;
-            body.WakeUp();
-        }
+        var asked = Throttle > 0f || (Brake > 0f && Handbrake < 0.1f && EngineRunning) || Steer != SteerInput || _starting;
+        if (Resting(body, asked)) return;
         var up = Transform.Up;
         Suspension(body, up);
         AntiRoll(body, up);
         EngineStep(dt);
         Tyres(body, up, dt);
         Stabilize(body, dt);
-        Rest(body, active, dt);
+        CountRest(asked, dt);
     }
 
     void ApplyInputs(float dt)
@@ -317,13 +315,18 @@ public partial class CarController : Behaviour
         Steer = VehicleMath.Approach(Steer, Math.Clamp(VehicleMath.Finite(SteerInput), -1f, 1f), SteerRate, SteerReturnRate, dt);
     }
 
-    /// <summary>A car at rest with nothing asked of it is put to sleep; it wakes on input or when something hits it.</summary>
-    void Rest(Rigidbody body, bool active, float dt)
+    /// <summary>Tuning set to something unusable (content data, a slider) is logged once and replaced, never fed to physics.</summary>
+    void KeepUsable()
     {
-        var still = !active && GroundedWheels == _wheels.Length
-            && body.Velocity.LengthSquared() < 0.01f && body.AngularVelocity.LengthSquared() < 0.01f;
-        _restTime = still ? _restTime + dt : 0f;
-        if (_restTime > 1f) body.Sleep();
+        VehicleMath.Usable(ref MaxSpeed, 1f, 160f, nameof(MaxSpeed), Name);
+        VehicleMath.Usable(ref EngineTorque, 0f, 260f, nameof(EngineTorque), Name);
+        VehicleMath.Usable(ref BrakeForce, 0f, 6000f, nameof(BrakeForce), Name);
+        VehicleMath.Usable(ref HandbrakeForce, 0f, 8000f, nameof(HandbrakeForce), Name);
+        VehicleMath.Usable(ref Friction, 0f, 1.1f, nameof(Friction), Name);
+        VehicleMath.Usable(ref LateralGrip, 0f, 0.5f, nameof(LateralGrip), Name);
+        VehicleMath.Usable(ref AntiRollStiffness, 0f, 8000f, nameof(AntiRollStiffness), Name);
+        VehicleMath.Usable(ref AirDrag, 0f, 0.42f, nameof(AirDrag), Name);
+        foreach (var w in _wheels) w.KeepUsable();
     }
 
     /// <summary>Pairs each left wheel with the right wheel nearest its axle line (anti-roll bars).</summary>

@@ -45,6 +45,9 @@ public sealed record CarSpec
     /// <summary>Adds the drawn body (a low-poly mesh) and wheel models; without it the car is physics only.</summary>
     public bool WithBody { get; init; } = true;
 
+    /// <summary>Adds a looping engine sound whose pitch follows the engine (sources are not spatial: give it to the player's car).</summary>
+    public bool WithEngineSound { get; init; }
+
     public Color Paint { get; init; } = Color.FromHex("#E63946");
     public Color Glass { get; init; } = Color.FromHex("#22303F");
     public Color Trim { get; init; } = Color.FromHex("#2B2D33");

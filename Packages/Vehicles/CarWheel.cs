@@ -59,6 +59,15 @@ public class CarWheel : Behaviour
     /// <summary>Accumulated roll angle in degrees, for the drawn wheel.</summary>
     internal float SpinAngle;
 
+    /// <summary>Bad tuning (not a number, a size of zero or less) is logged and replaced by the defaults.</summary>
+    internal void KeepUsable()
+    {
+        VehicleMath.Usable(ref Radius, 0.05f, 0.35f, nameof(Radius), Name);
+        VehicleMath.Usable(ref SuspensionRestLength, 0.01f, 0.45f, nameof(SuspensionRestLength), Name);
+        VehicleMath.Usable(ref Spring, 0f, 25000f, nameof(Spring), Name);
+        VehicleMath.Usable(ref Damper, 0f, 2500f, nameof(Damper), Name);
+    }
+
     /// <summary>Length of the suspension now (rest length minus compression).</summary>
     public float SuspensionLength => SuspensionRestLength - Compression;
 }

@@ -59,7 +59,7 @@ public class ChaseCamera : Behaviour
 
     protected override void LateUpdate()
     {
-        if (PlayerCar is not { } car || !car.SceneObject.ActiveInHierarchy) return;
+        if (PlayerCar is not { } car || !EngineObject.IsAlive(car) || !car.SceneObject.ActiveInHierarchy) return;
         car.RefreshDrawnPose();
         var target = car.DrawnPosition;
         var carHeading = VehicleMath.Heading(Vector3.Transform(Vector3.UnitZ, car.DrawnRotation));

@@ -4,8 +4,10 @@ namespace Packages.Vehicles;
 /// An automatic gearbox: forward gears 1 … <see cref="GearCount"/> and a reverse (−1). It shifts up near
 /// the red line and down when the engine falls below the shift-down speed, with a short pause in drive
 /// while it changes. The overall ratio of the top gear comes from the top speed, so that the engine
-/// reaches <see cref="TopGearRpm"/> there whatever the wheel size.
+/// reaches <see cref="TopGearRpm"/> there whatever the wheel size. Plain data: a template's copy keeps
+/// its tuning.
 /// </summary>
+[Serializable]
 public sealed class Gearbox
 {
     public const float RadPerSecToRpm = 60f / (2f * MathF.PI);
@@ -13,14 +15,16 @@ public sealed class Gearbox
     float _shiftTimer;
 
     /// <summary>Ratios of the forward gears, first to top; the top gear's overall ratio comes from the top speed.</summary>
-    public float[] Ratios { get; set; } = [3.2f, 2.1f, 1.55f, 1.2f, 1f];
+    public float[] Ratios = [3.2f, 2.1f, 1.55f, 1.2f, 1f];
 
-    public float ShiftUpRpm { get; set; } = 6200f;
-    public float ShiftDownRpm { get; set; } = 2800f;
-    public float ShiftTime { get; set; } = 0.15f;
+    public float ShiftUpRpm = 6200f;
+    public float ShiftDownRpm = 2800f;
+
+    /// <summary>Seconds without drive while a gear changes.</summary>
+    public float ShiftTime = 0.15f;
 
     /// <summary>Engine speed at the top speed in the top gear.</summary>
-    public float TopGearRpm { get; set; } = 6400f;
+    public float TopGearRpm = 6400f;
 
     /// <summary>1 … <see cref="GearCount"/> forward, −1 reverse.</summary>
     public int Gear { get; private set; } = 1;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Audio;
 using Engine.Core;
 using Engine.Physics;
 using Engine.Rendering;
@@ -9,7 +10,7 @@ namespace Packages.Vehicles;
 /// <summary>
 /// Builds a drivable car from a <see cref="CarSpec"/>: a root on the vehicle layer with a rigid body, the
 /// chassis box collider, a controller and camera settings; four wheels (front steer, rear or all drive,
-/// rear handbrake); and, when the spec asks, a drawn body ("Body", the controller's
+/// rear handbrake); when the <see cref="CarSpec"/> asks, an engine sound and a drawn body ("Body", the controller's
 /// <see cref="CarController.Visual"/>) holding the body mesh and the wheel models. Content dresses
 /// other vehicles by adding meshes under "Body".
 /// </summary>
@@ -53,11 +54,19 @@ public static class VehicleFactory
         if (spec.WithBody) visual = BuildBody(spec, root.Transform, mounts, wheels);
 
         root.AddComponent<CameraSettings>();
+        AudioSource? sound = null;
+        if (spec.WithEngineSound)
+        {
+            sound = root.AddComponent<AudioSource>();
+            sound.Clip = Synth.EngineLoop;
+            sound.Loop = true;
+        }
         return root.AddComponent(new T
         {
             MaxSpeed = spec.MaxSpeed,
             EngineTorque = spec.EngineTorque,
             Visual = visual,
+            EngineSound = sound,
         });
     }
 
@@ -69,7 +78,7 @@ public static class VehicleFactory
         for (var i = 0; i < wheels.Length; i++)
         {
             var model = new SceneObject(WheelNames[i] + " Model", body.Transform) { Layer = VehicleLayers.Vehicle };
-            // At rest: hanging under the mount by the spring's sag, the tyre's outer face flush with the body side.
+            // At rest: hanging under the mount by the spring's sag.
             var sag = spec.Mass * Phys.Gravity.Length() / 4f / MathF.Max(1f, spec.Spring);
             model.Transform.LocalPosition = mounts[i] - Vector3.UnitY * (spec.SuspensionRestLength - sag);
             model.AddComponent(new MeshRenderer { Mesh = wheelMesh });

@@ -21,6 +21,17 @@ public static class VehicleMath
     /// <summary>A value that is not a finite number becomes <paramref name="fallback"/>.</summary>
     public static float Finite(float value, float fallback = 0f) => float.IsFinite(value) ? value : fallback;
 
+    /// <summary>
+    /// Keeps a tuning value usable: one that is not a number or below <paramref name="least"/> is logged
+    /// and replaced by <paramref name="fallback"/> (so it is reported once).
+    /// </summary>
+    public static void Usable(ref float value, float least, float fallback, string what, string owner)
+    {
+        if (float.IsFinite(value) && value >= least) return;
+        Engine.Diagnostics.Log.Error($"{owner}: {what} {value} is not usable (at least {least}); using {fallback}.");
+        value = fallback;
+    }
+
     /// <summary>The heading of a direction on the ground plane, in degrees (0 along +Z, positive toward +X).</summary>
     public static float Heading(Vector3 direction) => MathF.Atan2(direction.X, direction.Z) * (180f / MathF.PI);
 

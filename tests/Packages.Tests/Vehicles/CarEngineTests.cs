@@ -125,6 +125,74 @@ public class CarEngineTests
         Assert.True(car.Speed < 0.2f);
     }
 
+    [Fact]
+    public void A_parked_car_sleeps_and_wakes_when_driven_moved_by_code_or_hit()
+    {
+        using var f = new VehicleFixture();
+        var car = f.Car();
+        car.BrakeInput = car.HandbrakeInput = 1f;           // held on its brakes, like a waiting rival
+        f.Host.RunFor(2);
+        Assert.True(car.Rigidbody!.IsSleeping);
+        Assert.True(car.Speed < 0.05f);
+        var parked = car.Transform.Position;
+        f.Host.RunFor(3);
+        Assert.True(Vector3.Distance(parked, car.Transform.Position) < 0.01f);
+
+        // The game's reset: lifted by code, it wakes and drops back onto its wheels.
+        car.Transform.SetPositionAndRotation(parked + new Vector3(0f, 3f, 0f), Quaternion.Identity);
+        f.Host.RunFor(0.3);
+        Assert.False(car.Rigidbody.IsSleeping);
+        f.Host.RunFor(3);
+        Assert.InRange(car.Transform.Position.Y, parked.Y - 0.02f, parked.Y + 0.02f);
+        Assert.True(car.Rigidbody.IsSleeping);
+
+        var other = VehicleFactory.Build(new CarSpec { Name = "Other" }, new Vector3(0f, 0f, -12f), Quaternion.Identity);
+        other.ThrottleInput = 1f;
+        Assert.True(f.Host.RunUntil(() => car.Transform.Position.Z > parked.Z + 0.3f, 6), "hit from behind, it moves");
+
+        other.ThrottleInput = 0f;
+        other.Teleport(new Vector3(0f, 0.6f, -40f), Quaternion.Identity);
+        f.Host.RunFor(4);
+        Assert.True(car.Rigidbody.IsSleeping);
+        car.BrakeInput = car.HandbrakeInput = 0f;
+        car.ThrottleInput = 1f;
+        f.Host.RunFor(1);
+        Assert.True(car.Speed > 10f);
+    }
+
+    [Fact]
+    public void The_engine_sound_loops_while_the_engine_runs_and_its_pitch_follows_the_engine_speed()
+    {
+        using var f = new VehicleFixture();
+        var car = f.Car(new CarSpec { WithEngineSound = true });
+        var sound = car.EngineSound!;
+        Assert.True(sound.IsPlaying && sound.Loop);
+        var idle = sound.Pitch;
+        car.ThrottleInput = 1f;
+        f.Host.RunFor(2);
+        Assert.True(sound.Pitch > idle + 0.3f, $"pitch {idle:F2} at idle, {sound.Pitch:F2} driving");
+        car.KillEngine();
+        f.Host.RunFrames(1);
+        Assert.False(sound.IsPlaying);
+    }
+
+    [Fact]
+    public void Unusable_tuning_is_logged_once_and_replaced_so_the_car_still_drives()
+    {
+        using var f = new VehicleFixture();
+        var car = f.Car();
+        car.MaxSpeed = float.NaN;
+        car.EngineTorque = -5f;
+        car.Wheels[0].Spring = float.PositiveInfinity;
+        car.ThrottleInput = 1f;
+        f.Host.RunFor(3);
+
+        Assert.Equal((160f, 260f, 25000f), (car.MaxSpeed, car.EngineTorque, car.Wheels[0].Spring));
+        Assert.Equal(3, f.Lines.Count(l => l.Level == Engine.Diagnostics.LogLevel.Error && l.Line.Contains("is not usable")));
+        Assert.True(car.Speed > 40f);
+        Assert.True(VehicleFixture.TiltAngle(car) < 3f);
+    }
+
     /// <summary>A game-side controller: a fuel step in the hook, as the game adds it.</summary>
     sealed class FuelBurningCar : CarController
     {

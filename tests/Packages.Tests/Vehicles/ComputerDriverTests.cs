@@ -87,4 +87,31 @@ public class ComputerDriverTests
         Assert.True(car.Transform.Position.Z > 380f);
         Assert.True(car.Speed < 0.5f, "it stops at the end of a route that does not loop");
     }
+
+    [Fact]
+    public void A_rival_made_from_a_template_waits_with_its_driver_disabled_and_drives_once_enabled()
+    {
+        using var f = new VehicleFixture();
+        var route = Route(loop: true, new Vector3(0f, 0f, 60f), new Vector3(60f, 0f, 60f), new Vector3(60f, 0f, 0f), new Vector3(0f, 0f, 0f));
+        var template = SceneObject.CreateTemplate("Rival Template");
+        var built = VehicleFactory.Build(new CarSpec { Name = "Rival" }, Vector3.Zero, Quaternion.Identity, template.Transform);
+        built.SceneObject.AddComponent<ComputerDriver>().Enabled = false;
+
+        var clone = SceneObject.Instantiate(template, new Vector3(0f, 0f, -20f), Quaternion.Identity);
+        var car = clone.GetComponentInChildren<CarController>()!;
+        var driver = clone.GetComponentInChildren<ComputerDriver>()!;
+        driver.WaypointsContainer = route;
+        f.Host.RunFor(3);
+        Assert.True(car.ExternalController, "a waiting rival is not the player's");
+        Assert.True(car.Speed < 0.3f);
+        Assert.Equal(4, car.GroundedWheels);
+        Assert.True(car.Visual!.IsChildOf(car.Transform), "the clone draws its own body");
+        Assert.All(car.Wheels, w => Assert.True(w.WheelModel!.IsChildOf(car.Transform)));
+
+        driver.Enabled = true;
+        f.Host.RunFor(6);
+        Assert.True(car.Speed > 30f);
+        Assert.NotEqual(0, driver.WaypointIndex);
+        Assert.True(Vector3.Distance(built.Transform.Position, Vector3.UnitY * new CarSpec().RestHeight) < 0.01f, "the template stays put");
+    }
 }
