@@ -20,6 +20,13 @@ public sealed partial class UiManagerObject_Qv
     {
         Show(CallManager, false);
         Show(LoadingForMission, true);
+        var controller = LevelManager_Qv.instace;
+        if (controller != null && controller.TpsStatus == PlayerStatus.ThirdPerson)
+        {
+            var selected = PrefsManager.GetSelectedPlayerValue();
+            controller.Currencar = selected >= 0 && selected < controller.Players.Length ? controller.Players[selected] : null;
+            controller.GetinCar();
+        }
         Clock.TimeScale = 1f;
         if (Open_World_Manger.CallMe != null) Show(Open_World_Manger.CallMe.AllMissionTrgger, false);
         SetAlpha(Carcontrols, 1f);

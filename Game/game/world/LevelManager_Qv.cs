@@ -1,8 +1,12 @@
 using Engine.Animation;
 using Engine.Audio;
 using Engine.Core;
+using Engine.Diagnostics;
 using Engine.Rendering;
+using Engine.Scenes;
+using Engine.Timing;
 using Packages.Markers;
+using Packages.Traffic;
 using Packages.Vehicles;
 using Quorvel_Mediation;
 
@@ -15,10 +19,16 @@ public sealed partial class LevelManager_Qv : Behaviour
 {
     public delegate void VehicleInteraction(PlayerStatus Status);
 
+    const string GameplayScene = "GamePlay_Qv";
+    const int StartShowDelayMs = 10;
+    const int StatusDelayMs = 50;
     // The ad manager's own default for the remote value, when there is no ad manager.
     const float DefaultMissionTime = 20f;
 
     public static LevelManager_Qv? instace;
+
+    /// <summary>Raised with the new mode when play starts and when the player gets into or out of a vehicle.</summary>
+    public static event VehicleInteraction? OnVehicleInteraction;
 
     public PlayerStatus TpsStatus = PlayerStatus.ThirdPerson;
     public SceneObject? TPSPlayer;
@@ -64,9 +74,79 @@ public sealed partial class LevelManager_Qv : Behaviour
     public SceneObject? directionalLight_Night;
     public SceneObject? DirectionLight_Day;
 
+    bool inGameplay;
+
     protected override void Awake()
     {
         instace = this;
+        if (SceneManager.ActiveScene.Name != GameplayScene) return;
+        inGameplay = true;
+        Show(Timeline, true);
+        if (introTimeline != null)
+        {
+            introTimeline.Stopped += OnTimelineFinished;
+            introTimeline.Play();
+        }
+        else StartGameLogic();
+    }
+
+    /// <summary>The intro cut-scene stopped: play starts on foot.</summary>
+    public void OnTimelineFinished(CutscenePlayer director)
+    {
+        director.Stopped -= OnTimelineFinished;
+        Show(Timeline, false);
+        Show(TpsCamera, true);
+        StartGameLogic();
+    }
+
+    /// <summary>Puts the player on foot beside the selected vehicle's parked dummy.</summary>
+    public async void StartGameLogic()
+    {
+        if (!Useme) return;
+        foreach (var parked in Players) Show(parked, false);
+        var selected = PrefsManager.GetSelectedPlayerValue();
+        MyDummyBike = Slot(DummyPlayers, selected, "DummyPlayers")?.Transform;
+        await Sequence.Delay(StartShowDelayMs, this);
+        if (MyDummyBike != null) MyDummyBike.SceneObject.SetActive(true);
+        Show(TPSPlayer, true);
+        Show(TpsCamera, true);
+        DefultCamera = TpsCamera?.Transform;
+        OnVehicleInteraction?.Invoke(PlayerStatus.ThirdPerson);
+        await Sequence.Delay(StatusDelayMs, this);
+        TpsStatus = PlayerStatus.ThirdPerson;
+        FollowPlayer(TpsCamera != null ? TpsCamera.GetComponentInChildren<Camera>(includeInactive: true) : null, TPSPlayer);
+        var hud = Hud;
+        if (hud != null)
+        {
+            Show(hud.MiniMap, true);
+            Show(hud.TpsControle, true);
+            Show(hud.OtherControls, true);
+            Show(hud.TPSFadeImage, false);
+        }
+        timer = MissionTime;
+    }
+
+    protected override void Update()
+    {
+        if (!inGameplay) return;
+        if (TrafficSpwner != null && DefultCamera != null) TrafficSpwner.Position = DefultCamera.Position;
+        if (TpsStatus == PlayerStatus.ThirdPerson)
+        {
+            Follow(DefultMapath?.Transform, TPSPlayer?.Transform);
+            Follow(Weather, TpsCamera?.Transform);
+        }
+        else if (ControllerCar != null)
+        {
+            Follow(DefultMapath?.Transform, ControllerCar.Transform);
+            Follow(Weather, vehicleCamera?.Transform);
+        }
+
+        if (isPanelOn) return;
+        timer -= Clock.DeltaTime;
+        if (timer > 0f) return;
+        if (Hud is { } hud) hud.Callmangershow();
+        if (Open_World_Manger.CallMe != null) Open_World_Manger.CallMe.CallMissionOn = true;
+        ResetTimer();
     }
 
     /// <summary>Holds the mission-offer timer and reloads it with the free-play time between offers.</summary>
@@ -78,51 +158,35 @@ public sealed partial class LevelManager_Qv : Behaviour
 
     static float MissionTime => Quorvel_Admob.Instance is { } ads ? ads.MissionTime : DefaultMissionTime;
 
-    /// <summary>Closes the phone and lets the mission-offer timer run again.</summary>
-    public void ShowMoblieOff()
+    static UiManagerObject_Qv? Hud => UiManagerObject_Qv.instance != null ? UiManagerObject_Qv.instance : null;
+
+    // The markers and the minimap follow the player's body; the markers look through its camera.
+    void FollowPlayer(Camera? camera, SceneObject? body)
     {
-        Show(MobliePanel, false);
-        Show(carPanel, false);
-        Show(Mission_Panel, false);
-        var hud = UiManagerObject_Qv.instance;
-        if (hud != null)
+        if (system != null)
         {
-            Show(hud.CarmobOn, true);
-            Show(hud.MobileButton, true);
+            system.PlayerCamera = camera;
+            system.PlayerTransform = body?.Transform;
         }
-        isPanelOn = false;
+        if (Minimap is IMinimap minimap) minimap.FollowedTransform = body?.Transform;
     }
 
-    public void Night()
+    static void Follow(Transform? follower, Transform? target)
     {
-        if (snowParticleSystem != null)
-        {
-            snowParticleSystem.Play();
-            snowParticleSystem.SceneObject.SetActive(true);
-        }
-        RenderSettings.Sky = nightSkybox;
-        Show(directionalLight_Night, true);
-        Show(DirectionLight_Day, false);
-        Show(WeatherSystem, true);
+        if (follower != null && target != null) follower.Position = target.Position;
     }
 
-    public void Day()
+    static SceneObject? Slot(SceneObject?[] list, int index, string name)
     {
-        RenderSettings.Sky = daySkybox;
-        Show(directionalLight_Night, false);
-        Show(DirectionLight_Day, true);
-        if (snowParticleSystem != null)
-        {
-            snowParticleSystem.Stop();
-            snowParticleSystem.SceneObject.SetActive(false);
-        }
-        Show(WeatherSystem, false);
+        if (index >= 0 && index < list.Length) return list[index];
+        Log.Warning($"Vehicle {index} has no entry in {name} ({list.Length} entries).");
+        return null;
     }
 
     /// <summary>Shows or hides the traffic: the parent object of the spawner's cars.</summary>
     internal void ShowTraffic(bool shown)
     {
-        var spawner = TrafficSpwner != null ? TrafficSpwner.GetComponent<Packages.Traffic.TrafficSpawner>() : null;
+        var spawner = TrafficSpwner != null ? TrafficSpwner.GetComponent<TrafficSpawner>() : null;
         if (spawner != null && spawner.TrafficRoot != null) spawner.TrafficRoot.SetActive(shown);
     }
 
