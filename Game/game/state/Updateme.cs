@@ -36,7 +36,7 @@ public sealed class Updateme : Behaviour
 
     protected override void Start()
     {
-        coinsText = GetComponent<Text>();
+        coinsText = GetComponent<Text>() ?? coinsText;
         CountTo(PrefsManager.GetCoinsValue());
     }
 
