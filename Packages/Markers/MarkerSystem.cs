@@ -62,8 +62,11 @@ public sealed class MarkerSystem : Behaviour
 
         var camera = PlayerCamera ? PlayerCamera : Camera.Main;
         var player = PlayerTransform ? PlayerTransform : camera?.Transform;
-        foreach (var target in MarkerTarget.Live)
+        // By index: a foreach over the read-only list would box its enumerator every frame.
+        var live = MarkerTarget.Live;
+        for (var i = 0; i < live.Count; i++)
         {
+            var target = live[i];
             if (!_icons.TryGetValue(target, out var icon)) _icons[target] = icon = new MarkerIcon(_canvas.Transform, target, IconSize);
             Show(icon, camera, player);
         }

@@ -72,8 +72,11 @@ public class DrivingControls : Behaviour
     protected override void Update()
     {
         Read();
-        foreach (var car in CarController.Live)
+        // By index: a foreach over the read-only list would box its enumerator every frame.
+        var live = CarController.Live;
+        for (var i = 0; i < live.Count; i++)
         {
+            var car = live[i];
             if (!car.IsPlayerControlled) continue;
             car.ThrottleInput = Throttle;
             car.BrakeInput = Brake;
