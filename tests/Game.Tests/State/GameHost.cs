@@ -9,7 +9,7 @@ namespace Game.Tests;
 
 /// <summary>
 /// A fresh headless run for the game's components: an empty in-memory settings store, the UI system,
-/// physics when asked, the log lines, and the first of the given scenes loaded ("Test" when none).
+/// physics when asked, the log lines, and the first (or the named) of the given scenes loaded ("Test" when none).
 /// </summary>
 public sealed class GameHost : IDisposable
 {
@@ -20,7 +20,7 @@ public sealed class GameHost : IDisposable
     {
     }
 
-    public GameHost(SceneDefinition[] scenes, bool physics = false)
+    public GameHost(SceneDefinition[] scenes, bool physics = false, string? start = null)
     {
         Log.Reset();
         Log.EchoToConsole = false;
@@ -30,7 +30,8 @@ public sealed class GameHost : IDisposable
         Host.AddSystem(new UiSystem());
         if (physics) Host.AddSystem(new PhysicsSystem());
         SceneManager.SetBuildList(scenes);
-        Host.LoadFirstScene(0);
+        if (start is null) Host.LoadFirstScene(0);
+        else Assert.True(Host.LoadFirstScene(start), $"no scene {start}");
     }
 
     public EngineHost Host { get; }
