@@ -23,7 +23,7 @@ public sealed record VehicleData
     [JsonPropertyName("stripe")] public string Stripe { get; init; } = "#1F4FD1";
     [JsonPropertyName("lightBar")] public string LightBar { get; init; } = "#E3262F";
 
-    /// <summary>The garage's specification bars (percent): speed, handling, acceleration, toughness.</summary>
+    /// <summary>The garage's bars (percent): speed, handling, acceleration, toughness.</summary>
     [JsonPropertyName("specs")] public int[] Specs { get; init; } = [50, 50, 50, 50];
 
     /// <summary>What is wrong with the entry, or null when every value can be used.</summary>
