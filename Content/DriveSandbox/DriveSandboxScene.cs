@@ -15,7 +15,8 @@ namespace Content.DriveSandbox;
 /// <summary>
 /// The driving playground (<c>--scene DriveSandbox</c>): a few town blocks with their navigation mesh,
 /// traffic on the lanes, a jump ramp in the park, a car to drive (walk up to it and press E) and a person
-/// to walk with the third-person camera and an on-screen stick. F3 shows colliders and the mesh.
+/// to walk with the third-person camera and an on-screen stick. F3 shows colliders, the navigation mesh
+/// and the route from the person to the ramp.
 /// </summary>
 public static class DriveSandboxScene
 {
@@ -61,6 +62,8 @@ public static class DriveSandboxScene
         OnScreenStick.Create(walking.Transform);
         var driving = UiFactory.Canvas("Driving controls", sortOrder: 20);
         driving.SceneObject.AddComponent<DrivingControls>();
+
+        new SceneObject("Route debug view").AddComponent(new RouteDebugView { From = person.Transform, To = ramp.Transform });
 
         // Markers lead to the car on foot and to the ramp from anywhere.
         var markers = new SceneObject("Markers").AddComponent(new MarkerSystem { PlayerTransform = person.Transform });
