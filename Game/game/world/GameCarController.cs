@@ -6,7 +6,7 @@ using Packages.Vehicles;
 /// <summary>
 /// The vehicle package's controller with the game's own operations: the vehicle's name (from its
 /// <see cref="Mydata"/>), which keys its stored fuel; the fuel step; a full tank; the engine switch; the
-/// upright reset of the respawn button.
+/// upright reset of the respawn button; nitro.
 /// </summary>
 public sealed partial class GameCarController : CarController, IGameVehicle
 {
@@ -18,9 +18,14 @@ public sealed partial class GameCarController : CarController, IGameVehicle
         base.OnEnable();
         VehicleName = GetComponent<Mydata>() is { } data ? data.CurrentcarName.ToString() : "";
         fuelTank = PrefsManager.GetFuel(VehicleName);
+        TakeNitroCamera();
     }
 
-    protected override void OnFixedStep(float dt) => FuelStep(dt);
+    protected override void OnFixedStep(float dt)
+    {
+        FuelStep(dt);
+        NitroStep(dt);
+    }
 
     /// <summary>Engine on (after the start delay) or off.</summary>
     public void SetEngine(bool state)

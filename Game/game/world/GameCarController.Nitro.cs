@@ -1,0 +1,67 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Physics;
+using Engine.Timing;
+using Packages.Vehicles;
+
+// Nitro: the push and the bar in the physics step, and the chase camera widening its view while it burns.
+public sealed partial class GameCarController
+{
+    const float NitroPush = 5f;
+    const float WideFieldOfView = 80f;
+    const float NormalFieldOfView = 60f;
+    const float FieldOfViewRate = 40f;
+
+    /// <summary>The player's chase camera and its nitro effect (the camera's first child), taken when the vehicle is activated.</summary>
+    public ChaseCamera? PlayerCamera;
+    public SceneObject? NosEffect;
+
+    void TakeNitroCamera()
+    {
+        PlayerCamera = LevelManager_Qv.instace != null ? LevelManager_Qv.instace.vehicleCamera : null;
+        var view = PlayerCamera != null ? PlayerCamera.Camera : null;
+        NosEffect = view != null && view.Transform.ChildCount > 0 ? view.Transform.GetChild(0).SceneObject : null;
+    }
+
+    void NitroStep(float dt)
+    {
+        if (!useNOS) return;
+        if (BoostInput > 1.5f && ThrottleInput >= 0.2f && NoS > 2f)
+        {
+            NoS -= NoSConsumption * dt;
+            NoSRegenerateTime = 0f;
+            Rigidbody?.AddForce(Transform.Forward * NitroPush, ForceMode.Acceleration);
+            if (NosSound != null && !NosSound.IsPlaying) NosSound.Play();
+        }
+        else
+        {
+            if (NoS <= 2f && PrefsManager.GetNosCounter() <= 0) UiManagerObject_Qv.instance?.NosButton?.SetActive(true);
+            NoSRegenerateTime += dt;
+            if (NosSound != null && NosSound.IsPlaying)
+            {
+                NosSound.Stop();
+                if (BlowOffSounds.Length > 0) NosSound.PlayOneShot(BlowOffSounds[Rng.Range(0, BlowOffSounds.Length)]);
+            }
+        }
+        NitroCamera(dt);
+        if (UiManagerObject_Qv.instance?.NosFiller is { } bar) bar.FillAmount = NoS / 100f;
+    }
+
+    void NitroCamera(float dt)
+    {
+        var view = PlayerCamera != null ? PlayerCamera.Camera : null;
+        if (view == null) return;
+        if (GameDrivingControls.Nos && view.FieldOfView < WideFieldOfView)
+        {
+            view.FieldOfView = MathF.Min(WideFieldOfView, view.FieldOfView + FieldOfViewRate * dt);
+            NosEffect?.SetActive(true);
+            PlayerCamera!.ControlsFieldOfView = false;
+        }
+        else if (!GameDrivingControls.Nos && view.FieldOfView > NormalFieldOfView)
+        {
+            view.FieldOfView = MathF.Max(NormalFieldOfView, view.FieldOfView - FieldOfViewRate * dt);
+            NosEffect?.SetActive(false);
+            PlayerCamera!.ControlsFieldOfView = true;
+        }
+    }
+}

@@ -1,0 +1,86 @@
+using System.Numerics;
+using Content.Vehicles;
+using Engine.Core;
+using Engine.Input;
+using Engine.Physics;
+using Engine.Rendering;
+using Engine.UI;
+using Packages.Vehicles;
+
+namespace Game.Tests.World;
+
+public class NitroTests
+{
+    sealed class Rig
+    {
+        public UiManagerObject_Qv Hud = null!;
+        public GameCarController Car = null!;
+        public GameDrivingControls Controls = null!;
+        public Camera View = null!;
+        public SceneObject Effect = null!;
+    }
+
+    static GameHost Build(Rig r) => new(_ =>
+    {
+        var canvas = UiFactory.Canvas("HUD");
+        var button = new SceneObject("NosButton", canvas.Transform);
+        button.SetActive(false);
+        r.Hud = new SceneObject("HUD manager").AddComponent(new UiManagerObject_Qv
+        {
+            NosFiller = UiFactory.Image(canvas.Transform, "Nitro bar", new Vector2(200, 20), Color.Blue),
+            NosCountText = UiFactory.Label(canvas.Transform, "Charges", ""),
+            NosButton = button,
+        });
+        var ground = new SceneObject("Ground") { Layer = Content.Town.GameLayers.Terrain };
+        ground.AddComponent(new BoxCollider { Size = new(2000, 1, 2000), Center = new(0, -0.5f, 0) });
+        var rig = new SceneObject("Chase camera");
+        var chase = rig.AddComponent(new ChaseCamera { SpeedFieldOfView = 0f }); // the game keeps 60° outside nitro
+        var view = new SceneObject("Camera", rig.Transform);
+        r.View = view.AddComponent(new Camera { FieldOfView = 60f });
+        r.Effect = new SceneObject("Nitro effect", view.Transform);
+        r.Effect.SetActive(false);
+        new SceneObject("Gameplay").AddComponent(new LevelManager_Qv { Useme = false, vehicleCamera = chase });
+        r.Car = PoliceVanBuilder.Build<GameCarController>(VehicleCatalog.BuiltIn[0], Vector3.Zero, Quaternion.Identity);
+        r.Car.useNOS = true;
+        chase.PlayerCar = r.Car;
+        r.Controls = UiFactory.Canvas("Controls").SceneObject.AddComponent(new GameDrivingControls());
+    }, physics: true);
+
+    [Fact]
+    public void Nitro_widens_the_view_to_80_at_most_returns_it_to_60_and_spends_charges_down_to_the_refill_offer()
+    {
+        GameDrivingControls.Nos = false;
+        var r = new Rig();
+        using var game = Build(r);
+        game.RunFor(1.5);
+        Assert.Equal("2", r.Hud.NosCountText!.Value);
+
+        var widest = 0f;
+        r.Controls.setNos(true);                        // engaged with the throttle released: still full throttle
+        game.Step();
+        Assert.True(game.Host.RunUntil(() =>
+        {
+            widest = MathF.Max(widest, r.View.FieldOfView);
+            if (GameDrivingControls.Nos) Assert.Equal(1f, r.Car.ThrottleInput);
+            return !GameDrivingControls.Nos;
+        }, 10));
+        Assert.Equal(80f, widest, 2);
+        Assert.True(r.Effect.ActiveSelf);
+        Assert.Equal("1", r.Hud.NosCountText.Value);
+        Assert.Equal(100f, r.Car.NoS);
+        game.RunFor(1);
+        Assert.Equal(60f, r.View.FieldOfView, 2);
+        Assert.False(r.Effect.ActiveSelf);
+
+        r.Controls.setNos(true);
+        Assert.True(game.Host.RunUntil(() => !GameDrivingControls.Nos, 10));
+        Assert.Equal("", r.Hud.NosCountText.Value);
+        Assert.True(r.Hud.NosButton!.ActiveSelf);
+        Assert.Equal(1, PrefsManager.GetNosCounter());
+
+        r.Controls.FillNos();
+        Assert.Equal(2, PrefsManager.GetNosCounter());
+        Assert.Equal("2", r.Hud.NosCountText.Value);
+        Assert.False(r.Hud.NosButton.ActiveSelf);
+    }
+}
