@@ -62,7 +62,9 @@ public sealed class Image : Graphic
                 DrawRadial(painter, rect, source, color);
                 break;
             default:
-                if (Sprite is null) painter.FillRect(rect, color, radius);
+                var turn = Transform.LocalEulerAngles.Z;
+                if (MathF.Abs(EulerMath.DeltaAngle(0f, turn)) > 0.01f) DrawTurned(painter, rect, source, color, turn);
+                else if (Sprite is null) painter.FillRect(rect, color, radius);
                 else painter.DrawTexture(Sprite, source, rect, color);
                 break;
         }
@@ -91,6 +93,28 @@ public sealed class Image : Graphic
         }
         if (Sprite is null) painter.FillRect(part, color, radius);
         else painter.DrawTexture(Sprite, sourcePart, part, color);
+    }
+
+    /// <summary>
+    /// A simple image turned about its centre by its object's Z angle (degrees, counter-clockwise on screen,
+    /// as a compass needle turns). Layout and hit-testing ignore the turn; rounded corners are not drawn.
+    /// </summary>
+    void DrawTurned(IUiPainter painter, Rect rect, Rect source, Color color, float degrees)
+    {
+        var (sin, cos) = MathF.SinCos(degrees * EulerMath.Deg2Rad);
+        var c = rect.Center;
+        var h = rect.Size / 2f;
+        Span<Vector2> points = stackalloc Vector2[4];
+        Span<Vector2> uvs = stackalloc Vector2[4];
+        Span<Vector2> unit = [new(-1, -1), new(1, -1), new(1, 1), new(-1, 1)];
+        for (var i = 0; i < 4; i++)
+        {
+            var p = unit[i] * h;
+            points[i] = c + new Vector2(p.X * cos + p.Y * sin, -p.X * sin + p.Y * cos);
+            var u = (unit[i] + Vector2.One) / 2f;
+            uvs[i] = Sprite is null ? u : new Vector2((source.X + u.X * source.Width) / Sprite.Width, (source.Y + u.Y * source.Height) / Sprite.Height);
+        }
+        painter.FillTriangleFan(points, uvs, Sprite, color);
     }
 
     void DrawRadial(IUiPainter painter, Rect rect, Rect source, Color color)
