@@ -58,7 +58,23 @@ public static class PoliceVanBuilder
 
         var livery = new SceneObject("Livery", body) { Layer = body.SceneObject.Layer };
         livery.AddComponent(new MeshRenderer { Mesh = MeshBuilder.Merge([.. parts], v.Name + " livery") });
+
+        // The damage tint: a soot-dark shell just over the body, clear until the vehicle is hit.
+        var shell = MeshBuilder.Merge(
+        [
+            Box(new Vector3(spec.Width * 0.92f, spec.BodyHeight * 1.02f, spec.Length * 1.01f), Soot, Vector3.Zero),
+            Box(new Vector3(spec.Width * 0.82f, spec.CabinHeight * 1.02f, spec.CabinLength * 1.01f), Soot, new Vector3(0f, top + spec.CabinHeight / 2f, spec.CabinOffset)),
+        ], v.Name + " damage");
+        var tint = new SceneObject(DamageTintName, body) { Layer = body.SceneObject.Layer };
+        tint.AddComponent(new MeshRenderer { Mesh = shell, Color = Color.White.WithAlpha(0f) });
     }
+
+    public const string DamageTintName = "Damage tint";
+    static readonly Color Soot = Color.FromHex("#3A2418");
+
+    /// <summary>The van's damage tint renderer (its opacity shows the damage), if it has a drawn body.</summary>
+    public static MeshRenderer? DamageTint(CarController car) =>
+        car.Visual?.Find(DamageTintName)?.SceneObject.GetComponent<MeshRenderer>();
 
     static MeshInstance Box(Vector3 size, Color color, Vector3 at) => new(MeshBuilder.Box(size, color), Matrix4x4.CreateTranslation(at));
 }
