@@ -1,0 +1,20 @@
+using Engine.Core;
+using Engine.UI;
+using Packages.Vehicles;
+
+namespace Content.Hud;
+
+/// <summary>Shows the driven vehicle's nitro on its bar and figure.</summary>
+public sealed class GaugeDisplay : Behaviour
+{
+    public Image? Nitro;
+    public Text? NitroText;
+
+    protected override void Update()
+    {
+        var car = HudKit.Controller?.ControllerCar;
+        if (car == null || car.GetComponent<CarController>() is not { } controller) return;
+        if (Nitro != null) Nitro.FillAmount = Math.Clamp(controller.NoS / 100f, 0f, 1f);
+        if (NitroText != null) NitroText.Value = ((int)controller.NoS).ToString();
+    }
+}
