@@ -27,7 +27,7 @@ public static class HudLayout
         var canvas = UiFactory.Canvas("HUD", sortOrder: 10).Transform;
         var hud = new UiManagerObject_Qv();
 
-        var top = Group(canvas, "hudCanvas", shown: false);
+        var top = Group(canvas, "hudCanvas", shown: true);
         hud.hudCanvas = top;
         var coins = CoinBar(top.Transform);
         var timer = Timer(top.Transform, hud);

@@ -62,6 +62,56 @@ public sealed class OpenWorldTests
         Assert.Empty(game.Errors);
     }
 
+    [Fact]
+    public void An_offer_after_free_play_runs_a_course_to_its_reward_and_back_to_free_play()
+    {
+        using var game = Open();
+        game.RunFor(GamePlayScene.IntroSeconds + 0.5);
+        var before = PrefsManager.GetCoinsValue();
+        var index = PrefsManager.GetMissionNo();
+
+        var waited = game.SecondsUntil(() => Hud.CallManager!.ActiveSelf, 30);
+        Assert.InRange(waited, 19, 21);
+        Assert.Equal(0.2f, Clock.TimeScale, 3);
+        Assert.NotEqual("", Hud.MissionStamentText!.Value);
+
+        Press(game.Host, Key.Enter);
+        Assert.False(Hud.CallManager!.ActiveSelf);
+        Assert.Equal(1f, Clock.TimeScale);
+        var director = Open_World_Manger.CallMe!;
+        game.SecondsUntil(() => director.properties != null, 5);
+        var mission = director.properties!;
+        Assert.Equal(director.All_properties[index]!.MissionTilte, mission.MissionTilte);
+        Assert.Equal(PlayerStatus.DriftMode, Controller.TpsStatus);
+
+        // The intro ends; then the van is put through each gate in order.
+        var course = mission.checkpointController!;
+        game.SecondsUntil(() => course.Enabled && Hud.CheckPointBar!.ActiveSelf, 10);
+        var car = Controller.ControllerCar!;
+        var route = (RouteLine)Controller.DefultMapath!;
+        foreach (var gate in course.CheckpointsList)
+        {
+            Assert.Same(gate!.Transform.GetChild(0), route.RouteTarget);
+            car.Transform.Position = gate.Transform.Position with { Y = 1f };
+            game.RunFor(0.3);
+        }
+        Assert.Equal(course.CheckpointsList.Length, course.CheckpointId);
+
+        game.SecondsUntil(() => Hud.MissionCompleRewardpanel!.ActiveSelf, 6);
+        Assert.True(PrefsManager.GetCoinsValue() >= before + mission.Reawed);
+        game.RunFor(3);
+        Press(game.Host, Key.Enter);
+        game.RunFor(0.5);
+
+        Assert.False(Hud.MissionCompleRewardpanel!.ActiveSelf);
+        Assert.Null(director.properties != null ? director.properties : null);
+        Assert.False(director.Missionon);
+        Assert.Equal((index + 1) % director.All_properties.Length, PrefsManager.GetMissionNo() % director.All_properties.Length);
+        Assert.True(Hud.Carcontrols!.ActiveSelf);
+        Assert.False(Controller.isPanelOn);
+        Assert.Empty(game.Errors);
+    }
+
     static void Press(EngineHost host, Key key)
     {
         host.Scripted.Hold(key);
