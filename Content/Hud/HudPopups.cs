@@ -46,7 +46,7 @@ static class HudPopups
         var cut = Group(canvas, "CutScene", shown: false);
         foreach (var anchor in new[] { UiAnchor.TopStretch, UiAnchor.BottomStretch })
             UiRect.Of(UiFactory.Image(cut.Transform, "Bar", Vector2.Zero, Color.Black)).Place(anchor, Vector2.Zero, new Vector2(0f, 110f));
-        var skip = HudKit.Button(cut.Transform, "Skip", "Skip ▸", new Vector2(220f, 80f), UiStyle.PanelRaised, () => Director?.SkipCutscene(), Key.Enter);
+        var skip = HudKit.Button(cut.Transform, "Skip", "Skip (Enter)", new Vector2(220f, 80f), UiStyle.PanelRaised, () => Director?.SkipCutscene(), Key.Enter);
         UiRect.Of(skip).Place(UiAnchor.BottomRight, new Vector2(-40f, -15f));
         hud.CutScene = cut;
     }
@@ -125,7 +125,7 @@ static class HudPopups
         hud.DamagePanel = damage;
 
         var (fuel, f) = Popup(canvas, "OutOfFuel", "Out of fuel", new Vector2(760f, 420f), UiStyle.Accent);
-        var gauge = UiFactory.Label(f, "Pump", "⛽", 90f, new Vector2(140f, 120f), color: UiStyle.Accent);
+        var gauge = UiFactory.Label(f, "Pump", "TANK EMPTY", UiStyle.HeadingSize, new Vector2(500f, 100f), bold: true, color: UiStyle.Accent);
         UiRect.Of(gauge).Place(UiAnchor.Top, new Vector2(0f, 110f));
         hud.outOfFuelAnimator = gauge.SceneObject.AddComponent(new Animator { Clips = [new AnimationClip("FuelOutAnim", 1.5f, (o, t) => o.Transform.LocalScale = Vector3.One * (0.6f + 0.4f * Math.Clamp(t / 1.5f, 0f, 1f)))] });
         var cash = HudKit.Button(f, "Button1", "Refuel ● 1000", new Vector2(320f, UiStyle.ButtonHeight), UiStyle.Accent, () => Manager?.FwulWithCash());
@@ -166,7 +166,7 @@ static class HudPopups
 
     static void Pause(Transform canvas, UiManagerObject_Qv hud)
     {
-        var (pause, p) = Popup(canvas, "Pause", "Paused", new Vector2(1000f, 760f));
+        var (pause, p) = Popup(canvas, "Pause", "Paused", new Vector2(1000f, 700f));
         var keys = UiFactory.Label(p, "Keys", HudLayout.KeysText, UiStyle.SmallSize, new Vector2(920f, 140f), color: UiStyle.TextMuted);
         keys.LineSpacing = 1.5f;
         UiRect.Of(keys).Place(UiAnchor.Top, new Vector2(0f, 130f));

@@ -89,6 +89,9 @@ public sealed class OpenWorldTests
         game.SecondsUntil(() => course.Enabled && Hud.CheckPointBar!.ActiveSelf, 10);
         var car = Controller.ControllerCar!;
         var route = (RouteLine)Controller.DefultMapath!;
+        game.RunFor(0.3);
+        Assert.True(route.RouteRenderer!.SceneObject.ActiveInHierarchy, "the route line shows");
+        Assert.True(route.RouteRenderer.PositionCount >= 2, $"route of {route.RouteRenderer.PositionCount} points");
         foreach (var gate in course.CheckpointsList)
         {
             Assert.Same(gate!.Transform.GetChild(0), route.RouteTarget);
