@@ -143,7 +143,6 @@ public static class MissionBuilder
         var template = SceneObject.CreateTemplate("Rival " + van.Name);
         var car = PoliceVanBuilder.Build<GameVan>(van, Vector3.Zero, Quaternion.Identity, template.Transform);
         car.SceneObject.Tag = "Player";
-        car.CanControl = false;
         car.SceneObject.AddComponent(new ComputerDriver { Enabled = false, TargetSpeed = 60f });
         return template;
     }

@@ -115,6 +115,41 @@ public sealed class OpenWorldTests
         Assert.Empty(game.Errors);
     }
 
+    [Fact]
+    public void The_phone_starts_a_race_with_its_rivals_and_a_box_course_at_night()
+    {
+        using var game = Open();
+        game.RunFor(GamePlayScene.IntroSeconds + 0.5);
+        var director = Open_World_Manger.CallMe!;
+
+        Controller.ShowMoblie();
+        director.Ai_Mission();
+        game.SecondsUntil(() => director.properties != null, 5);
+        var race = director.properties!;
+        Assert.True(race.IsAi_Mission);
+        Assert.Equal(PlayerStatus.DriftMode, Controller.TpsStatus);
+        Assert.Equal(director.All_Ai_Race_properties[0]!.JeepPrefabs.Length, race.spawnedJeep.Count);
+        game.SecondsUntil(() => race.isgo, 20);
+        game.RunFor(4);
+        var rival = race.spawnedJeep[0].GetComponentInChildren<ComputerDriver>()!;
+        Assert.True(rival.Enabled);
+        Assert.True(rival.Car!.Speed > 5f, $"the rival drives off ({rival.Car.Speed} km/h)");
+
+        Hud.ShowWasted();
+        Hud.ContinueopenWorld();
+        game.RunFor(0.5);
+        Assert.Empty(FindRivals());
+        Controller.ShowMoblie();
+        director.Cube_Mission();
+        game.SecondsUntil(() => director.properties != null && director.properties.IsCubeDestroyLevel, 5);
+        Assert.Same(Engine.Rendering.Sky.Night, Engine.Rendering.RenderSettings.Sky);
+        Assert.True(Controller.snowParticleSystem!.IsPlaying);
+        Assert.NotNull(director.properties!.checkpointController!.CheckpointsList[0]!.GetComponentInChildren<SpinningBox>());
+        Assert.Empty(game.Errors);
+    }
+
+    static ComputerDriver[] FindRivals() => SceneObject.FindObjectsOfType<ComputerDriver>();
+
     static void Press(EngineHost host, Key key)
     {
         host.Scripted.Hold(key);
