@@ -120,17 +120,20 @@ public static class GamePlayScene
         var night = new SceneObject("directionalLight_Night");
         night.Transform.EulerAngles = new Vector3(60f, 40f, 0f);
         night.AddComponent(new Light { Intensity = 0.35f, Color = Color.FromHex("#8FA8FF") });
+        night.AddComponent<NightAmbience>();
         night.SetActive(false);
 
         var weather = new SceneObject("WeatherSystem");
         weather.AddComponent<FollowMainCamera>();
         var snow = new SceneObject("Snow", weather.Transform).AddComponent(new ParticleSystem
         {
-            EmissionRate = 160f, Lifetime = 6f, StartSpeed = 0.5f, Spread = 40f, StartSize = 0.14f, EndSize = 0.1f,
-            StartColor = Color.White, EndColor = Color.White.WithAlpha(0.3f), Gravity = 0.12f,
-            EmitBox = new Vector3(60f, 0f, 60f), MaxParticles = 900, PlayOnAwake = false,
+            EmissionRate = 170f, Lifetime = 4f, StartSpeed = 3.5f, Spread = 20f, StartSize = 0.2f, EndSize = 0.15f,
+            StartColor = Color.White, EndColor = Color.White.WithAlpha(0.4f), Gravity = 0.02f,
+            EmitBox = new Vector3(50f, 0f, 50f), MaxParticles = 900, PlayOnAwake = false,
         });
-        snow.Transform.LocalPosition = new Vector3(0f, 18f, 0f);
+        // Emitted downward from above the view.
+        snow.Transform.LocalPosition = new Vector3(0f, 12f, 0f);
+        snow.Transform.LocalRotation = EulerMath.FromEuler(180f, 0f, 0f);
         snow.SceneObject.SetActive(false);
         weather.SetActive(false);
         return (day, night, snow, weather);
