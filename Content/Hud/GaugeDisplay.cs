@@ -10,11 +10,16 @@ public sealed class GaugeDisplay : Behaviour
     public Image? Nitro;
     public Text? NitroText;
 
+    int _shown = -1;
+
     protected override void Update()
     {
         var car = HudKit.Controller?.ControllerCar;
         if (car == null || car.GetComponent<CarController>() is not { } controller) return;
         if (Nitro != null) Nitro.FillAmount = Math.Clamp(controller.NoS / 100f, 0f, 1f);
-        if (NitroText != null) NitroText.Value = ((int)controller.NoS).ToString();
+        var nitro = (int)controller.NoS;
+        if (NitroText == null || nitro == _shown) return;
+        _shown = nitro;
+        NitroText.Value = nitro.ToString();
     }
 }

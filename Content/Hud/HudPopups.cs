@@ -166,7 +166,7 @@ static class HudPopups
 
     static void Pause(Transform canvas, UiManagerObject_Qv hud)
     {
-        var (pause, p) = Popup(canvas, "Pause", "Paused", new Vector2(1000f, 700f));
+        var (pause, p) = Popup(canvas, "Pause", "Paused", new Vector2(1000f, 580f));
         var keys = UiFactory.Label(p, "Keys", HudLayout.KeysText, UiStyle.SmallSize, new Vector2(920f, 140f), color: UiStyle.TextMuted);
         keys.LineSpacing = 1.5f;
         UiRect.Of(keys).Place(UiAnchor.Top, new Vector2(0f, 130f));
@@ -174,8 +174,6 @@ static class HudPopups
         UiRect.Of(resume).Place(UiAnchor.Top, new Vector2(0f, 310f));
         var restart = HudKit.Button(p, "Restart", "Restart", Wide, UiStyle.Primary, () => Manager?.RestartGame());
         UiRect.Of(restart).Place(UiAnchor.Top, new Vector2(0f, 430f));
-        var home = HudKit.Button(p, "Home", "Main menu", Wide, UiStyle.PanelRaised, () => Manager?.GoToHome());
-        UiRect.Of(home).Place(UiAnchor.Top, new Vector2(0f, 550f));
         hud.Pause = pause;
     }
 

@@ -35,7 +35,7 @@ public static class GamePlayScene
     public static Vector3 PersonStart(TownLayout layout) => Kerb(layout) + new Vector3(1.5f, 0.2f, 12f);
 
     /// <summary>Where the selected van waits, at the kerb in front of the person.</summary>
-    public static Vector3 ParkingSpot(TownLayout layout) => Kerb(layout) + new Vector3(-1.4f, 0f, 17f);
+    public static Vector3 ParkingSpot(TownLayout layout) => Kerb(layout) + new Vector3(-1.2f, 0f, 17f);
 
     static Vector3 Kerb(TownLayout layout) => layout.Junction(2, 1) + new Vector3(layout.Settings.RoadWidth / 2f, 0f, 0f);
 
