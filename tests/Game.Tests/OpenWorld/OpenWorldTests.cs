@@ -148,6 +148,24 @@ public sealed class OpenWorldTests
         Assert.Empty(game.Errors);
     }
 
+    [Fact]
+    public void Driving_into_a_beacon_starts_a_checkpoint_course_and_the_beacons_hide_until_it_ends()
+    {
+        using var game = Open();
+        game.RunFor(GamePlayScene.IntroSeconds + 0.5);
+        var director = Open_World_Manger.CallMe!;
+        Controller.Currencar = Controller.DummyPlayers[PrefsManager.GetSelectedPlayerValue()];
+        Controller.GetinCar();
+        game.RunFor(0.5);
+
+        var beacon = SceneObject.FindObjectsOfType<MissionTrigger>().Single(t => t.Kind == MissionKind.Checkpoint);
+        Controller.ControllerCar!.Transform.Position = beacon.Transform.Position with { Y = 1f };
+        game.SecondsUntil(() => director.properties != null, 5);
+        Assert.Equal(director.CheckPoinMission[PrefsManager.GetCheckPoinMission()]!.MissionTilte, director.properties!.MissionTilte);
+        Assert.False(director.AllMissionTrgger!.ActiveSelf);
+        Assert.Empty(game.Errors);
+    }
+
     static ComputerDriver[] FindRivals() => SceneObject.FindObjectsOfType<ComputerDriver>();
 
     static void Press(EngineHost host, Key key)
