@@ -10,4 +10,5 @@ public sealed record HudParts(
     SceneObject MissionPanel,
     SceneObject FadeImage,
     Updateme CoinBar,
-    TimeController_new Timer);
+    TimeController_new Timer,
+    MiniMap MiniMap);

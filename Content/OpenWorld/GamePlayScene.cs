@@ -50,7 +50,7 @@ public static class GamePlayScene
         new SceneObject("SoundManager").AddComponent<SoundManager_Qv>();
         var (day, night, snow, weather) = Sky();
         var vans = VehicleCatalog.Vehicles;
-        var hud = HudLayout.Build([.. vans.Select(v => v.Title)]);
+        var hud = HudLayout.Build([.. vans.Select(v => v.Title)], layout);
 
         var person = CharacterFactory.Character("TPSPlayer", PersonStart(layout));
         person.SceneObject.Layer = GameLayers.Character;
@@ -90,6 +90,7 @@ public static class GamePlayScene
             vehicleCamera = chase,
             TrafficSpwner = traffic.Transform,
             DefultMapath = route,
+            Minimap = hud.MiniMap,
             Line = route.Renderer,
             CoinBar = hud.CoinBar,
             FadeImage = hud.FadeImage,
