@@ -1,4 +1,5 @@
 using Content.DriveSandbox;
+using Content.OpenWorld;
 using Content.Sandbox;
 using Engine.Scenes;
 
@@ -7,5 +8,5 @@ namespace Content;
 /// <summary>The game's scenes in build order; a run starts at the first unless told otherwise.</summary>
 public static class BuildList
 {
-    public static IReadOnlyList<SceneDefinition> Scenes { get; } = [SandboxScene.Definition, DriveSandboxScene.Definition];
+    public static IReadOnlyList<SceneDefinition> Scenes { get; } = [GamePlayScene.Definition, SandboxScene.Definition, DriveSandboxScene.Definition];
 }

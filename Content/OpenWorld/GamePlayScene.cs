@@ -1,0 +1,218 @@
+using System.Numerics;
+using Content.DriveSandbox;
+using Content.Hud;
+using Content.Town;
+using Content.Vehicles;
+using Engine.Animation;
+using Engine.Core;
+using Engine.Navigation;
+using Engine.Physics;
+using Engine.Rendering;
+using Engine.Scenes;
+using Engine.UI;
+using Packages.Character;
+using Packages.Markers;
+using Packages.Traffic;
+using Packages.Vehicles;
+
+namespace Content.OpenWorld;
+
+/// <summary>
+/// The open world ("GamePlay_Qv"): a town of 4 × 4 blocks with two parks, day and night, traffic, the
+/// person on foot beside the selected police van, the other vans by phone, missions from the data file
+/// with beacons in the town, fall zones round the edge, and the HUD. It opens with a flight over the town.
+/// </summary>
+public static class GamePlayScene
+{
+    public const string Name = "GamePlay_Qv";
+    public const float IntroSeconds = 5f;
+
+    public static SceneDefinition Definition { get; } = new(Name, Build);
+
+    public static TownSettings Town { get; } = new() { BlocksX = 4, BlocksZ = 4, OpenBlocks = [(1, 2), (2, 1)] };
+
+    /// <summary>Where the person starts: the pavement of the park at block (2, 1), beside the parked van.</summary>
+    public static Vector3 PersonStart(TownLayout layout) => Kerb(layout) + new Vector3(1.5f, 0.2f, 12f);
+
+    /// <summary>Where the selected van waits, at the kerb in front of the person.</summary>
+    public static Vector3 ParkingSpot(TownLayout layout) => Kerb(layout) + new Vector3(-1.2f, 0f, 17f);
+
+    static Vector3 Kerb(TownLayout layout) => layout.Junction(2, 1) + new Vector3(layout.Settings.RoadWidth / 2f, 0f, 0f);
+
+    static void Build(Scene scene)
+    {
+        GameLayers.Name();
+        var layout = new TownLayout(Town);
+        TownBuilder.Build(layout);
+        NavMesh.Current = TownNavMesh.Build(layout);
+        var grid = new TownGrid(layout);
+
+        new SceneObject("SoundManager").AddComponent<SoundManager_Qv>();
+        var (day, night, snow, weather) = Sky();
+        var vans = VehicleCatalog.Vehicles;
+        var hud = HudLayout.Build([.. vans.Select(v => v.Title)], layout);
+
+        var person = CharacterFactory.Character("TPSPlayer", PersonStart(layout));
+        person.SceneObject.Layer = GameLayers.Character;
+        person.SceneObject.AddComponent<TpstrggerManger>();
+        person.SceneObject.SetActive(false);
+        var rig = CharacterFactory.CameraRig(person);
+        rig.SceneObject.SetActive(false);
+
+        var spot = ParkingSpot(layout);
+        var vehicles = OpenWorldVehicles.Build([.. Enumerable.Repeat((spot, 0f), VehicleCatalog.Count)]);
+        foreach (var dummy in vehicles.Dummies)
+        {
+            dummy.Tag = "Vehicle";
+            dummy.AddComponent(new MarkerTarget { Label = "Your van", IconColor = UiStyle.Primary, Offset = new Vector3(0f, 2.6f, 0f) });
+        }
+
+        var chase = new SceneObject("vehicleCamera").AddComponent<ChaseCamera>();
+        new SceneObject("Camera", chase.Transform) { Tag = Camera.MainCameraTag }.AddComponent(new Camera { FieldOfView = 60f, FarClip = 700f });
+        chase.SceneObject.SetActive(false);
+
+        var traffic = new SceneObject("TrafficSpwner").AddComponent(new TrafficSpawner { Lanes = layout.Lanes, Count = 18, CarLayer = GameLayers.Traffic });
+        var markers = new SceneObject("system").AddComponent(new MarkerSystem { PlayerTransform = person.Transform });
+        var route = Route();
+        FallZones(layout);
+        var (intro, introCamera) = Intro(layout);
+        var pickUp = new SceneObject("TpsGetttingMobilePos");
+        pickUp.Transform.Position = spot + new Vector3(0f, 1f, 14f);
+
+        new SceneObject("LevelManager_Qv").AddComponent(new LevelManager_Qv
+        {
+            TPSPlayer = person.SceneObject,
+            TpsCamera = rig.SceneObject,
+            system = markers,
+            Players = vehicles.Players,
+            DummyPlayers = vehicles.Dummies,
+            All_car_Shadow = vehicles.Shadows,
+            vehicleCamera = chase,
+            TrafficSpwner = traffic.Transform,
+            DefultMapath = route,
+            Minimap = hud.MiniMap,
+            Line = route.Renderer,
+            CoinBar = hud.CoinBar,
+            FadeImage = hud.FadeImage,
+            MobliePanel = hud.MobliePanel,
+            carPanel = hud.CarPanel,
+            Mission_Panel = hud.MissionPanel,
+            CheckPointSound = CheckpointSound(),
+            introTimeline = intro,
+            Timeline = introCamera,
+            WeatherSystem = weather,
+            snowParticleSystem = snow,
+            directionalLight_Night = night,
+            DirectionLight_Day = day,
+            TpsGetttingMobilePos = pickUp.Transform,
+            RampModel = Ramp(),
+        });
+
+        var director = new SceneObject("Open_World_Manger").AddComponent(new Open_World_Manger { AllMissionTrgger = Beacons(grid) });
+        MissionBuilder.Build(director, MissionCatalog.Load(MissionCatalog.DefaultPath, Town.BlocksX, Town.BlocksZ), grid);
+    }
+
+    static (SceneObject Day, SceneObject Night, ParticleSystem Snow, SceneObject Weather) Sky()
+    {
+        RenderSettings.Sky = Engine.Rendering.Sky.Day;
+        var day = new SceneObject("DirectionLight_Day");
+        day.Transform.EulerAngles = new Vector3(50f, -30f, 0f);
+        day.AddComponent(new Light { Intensity = 0.85f });
+        var night = new SceneObject("directionalLight_Night");
+        night.Transform.EulerAngles = new Vector3(60f, 40f, 0f);
+        night.AddComponent(new Light { Intensity = 0.35f, Color = Color.FromHex("#8FA8FF") });
+        night.AddComponent<NightAmbience>();
+        night.SetActive(false);
+
+        var weather = new SceneObject("WeatherSystem");
+        weather.AddComponent<FollowMainCamera>();
+        var snow = new SceneObject("Snow", weather.Transform).AddComponent(new ParticleSystem
+        {
+            EmissionRate = 170f, Lifetime = 4f, StartSpeed = 3.5f, Spread = 20f, StartSize = 0.2f, EndSize = 0.15f,
+            StartColor = Color.White, EndColor = Color.White.WithAlpha(0.4f), Gravity = 0.02f,
+            EmitBox = new Vector3(50f, 0f, 50f), MaxParticles = 900, PlayOnAwake = false,
+        });
+        // Emitted downward from above the view.
+        snow.Transform.LocalPosition = new Vector3(0f, 12f, 0f);
+        snow.Transform.LocalRotation = EulerMath.FromEuler(180f, 0f, 0f);
+        snow.SceneObject.SetActive(false);
+        weather.SetActive(false);
+        return (day, night, snow, weather);
+    }
+
+    static RouteLine Route()
+    {
+        var route = new SceneObject("DefultMapath").AddComponent<RouteLine>();
+        var line = new SceneObject("Line", route.Transform).AddComponent(new LineRenderer { Width = 1.2f, Color = Color.FromHex("#2F8CFFCC") });
+        line.SceneObject.SetActive(false);
+        route.Renderer = line;
+        return route;
+    }
+
+    static (CutscenePlayer Intro, SceneObject Camera) Intro(TownLayout layout)
+    {
+        var intro = new SceneObject("introTimeline").AddComponent(new CutscenePlayer { Duration = IntroSeconds });
+        var camera = new SceneObject("Timeline");
+        camera.AddComponent(new Camera { FieldOfView = 55f, FarClip = 900f, Depth = 10f });
+        var start = PersonStart(layout);
+        camera.AddComponent(new FlyOver { Player = intro, Centre = start, StartRadius = 170f, EndRadius = 9f, StartHeight = 110f, EndHeight = 4f, StartYaw = 60f, Sweep = 120f });
+        camera.SetActive(false);
+        return (intro, camera);
+    }
+
+    // Four tall triggers just past the grass on every side.
+    static void FallZones(TownLayout layout)
+    {
+        var reach = layout.HalfExtent + new Vector2(120f, 120f);
+        var root = new SceneObject("BackTopositon");
+        (Vector3 At, Vector3 Size)[] sides =
+        [
+            (new Vector3(reach.X + 20f, -20f, 0f), new Vector3(40f, 36f, reach.Y * 2f + 80f)),
+            (new Vector3(-reach.X - 20f, -20f, 0f), new Vector3(40f, 36f, reach.Y * 2f + 80f)),
+            (new Vector3(0f, -20f, reach.Y + 20f), new Vector3(reach.X * 2f + 80f, 36f, 40f)),
+            (new Vector3(0f, -20f, -reach.Y - 20f), new Vector3(reach.X * 2f + 80f, 36f, 40f)),
+        ];
+        foreach (var (at, size) in sides)
+        {
+            var zone = new SceneObject("Fall zone", root.Transform) { Layer = GameLayers.Trigger };
+            zone.Transform.Position = at;
+            zone.AddComponent(new BoxCollider { Size = size, IsTrigger = true });
+            zone.AddComponent<BackTopositon>();
+        }
+    }
+
+    // A beacon for each mission kind at a junction of the town, each marked for the player.
+    static SceneObject Beacons(TownGrid grid)
+    {
+        var group = new SceneObject("AllMissionTrgger");
+        (MissionKind Kind, float[] At, string Label, Color Color)[] beacons =
+        [
+            (MissionKind.Checkpoint, [1f, 1f], "Checkpoints", UiStyle.Success),
+            (MissionKind.Race, [3f, 2f], "Race", UiStyle.Danger),
+            (MissionKind.Boxes, [2f, 3f], "Boxes", UiStyle.Accent),
+        ];
+        foreach (var (kind, at, label, color) in beacons)
+        {
+            var beacon = new SceneObject("Beacon " + label, group.Transform) { Layer = GameLayers.Trigger };
+            beacon.Transform.Position = grid.At(at) + Vector3.UnitY * 2f;
+            beacon.AddComponent(new BoxCollider { Size = new Vector3(6f, 4f, 6f), IsTrigger = true });
+            beacon.AddComponent(new MissionTrigger { Kind = kind });
+            beacon.AddComponent(new MeshRenderer { Mesh = MeshBuilder.Cylinder(2.5f, 0.2f, color, 24) });
+            beacon.AddComponent(new MarkerTarget { Label = label, IconColor = color, Offset = new Vector3(0f, 2f, 0f) });
+        }
+        return group;
+    }
+
+    static Engine.Audio.AudioSource CheckpointSound() =>
+        new SceneObject("CheckPointSound").AddComponent(new Engine.Audio.AudioSource { Clip = Engine.Audio.Synth.Checkpoint, PlayOnAwake = false });
+
+    static SceneObject Ramp()
+    {
+        var size = new Vector3(4.5f, 1.4f, 9f);
+        var ramp = SceneObject.CreateTemplate("RampModel");
+        ramp.Layer = GameLayers.Obstacle;
+        ramp.AddComponent(new MeshRenderer { Mesh = MeshBuilder.Wedge(size, Color.FromHex("#F4A261")) });
+        ramp.AddComponent(new WedgeCollider { Size = size });
+        return ramp;
+    }
+}

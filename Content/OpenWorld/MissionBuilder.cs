@@ -1,0 +1,149 @@
+using System.Numerics;
+using Content.Town;
+using Content.Vehicles;
+using Engine.Animation;
+using Engine.Core;
+using Engine.Physics;
+using Engine.Rendering;
+using Packages.Vehicles;
+
+namespace Content.OpenWorld;
+
+/// <summary>
+/// Builds the director's mission templates from the data: each an inactive object with its intro
+/// (a camera circling the start), its course of gates on the roads (spinning boxes on a box course),
+/// and for a race its rivals, their spawn points and the route they drive through the gates.
+/// </summary>
+public static class MissionBuilder
+{
+    const float GateHeight = 4f;
+    static readonly Color GateColor = Color.FromHex("#FFB627");
+    static readonly Color BoxColor = Color.FromHex("#C7813E");
+
+    public static void Build(Open_World_Manger director, MissionSet set, TownGrid grid)
+    {
+        var root = new SceneObject("Mission templates");
+        director.All_properties = [.. set.General.Select(m => Mission(root.Transform, m, grid, _ => { }))];
+        director.CheckPoinMission = [.. set.Checkpoint.Select(m => Mission(root.Transform, m, grid, p => p.IsCheckpoint = true))];
+        director.All_Ai_Race_properties = [.. set.Race.Select(m => Mission(root.Transform, m, grid, p => p.IsAi_Mission = true))];
+        director.Is_CubeDestroyLevel_properties = [.. set.Boxes.Select(m => Mission(root.Transform, m, grid, p => p.IsCubeDestroyLevel = true))];
+        director.LevelcollecterParent = new SceneObject("Missions").Transform;
+    }
+
+    static Open_World_Properties Mission(Transform root, MissionData data, TownGrid grid, Action<Open_World_Properties> kind)
+    {
+        var o = new SceneObject("Mission " + data.Title, root);
+        o.SetActive(false);
+        var points = data.Gates.Select(grid.At).ToArray();
+        var start = grid.At(data.Start);
+        var yaw = TownGrid.Heading(start, points[0]);
+        var startPoint = new SceneObject("Start", o.Transform);
+        startPoint.Transform.SetPositionAndRotation(grid.RightLane(start, yaw) + Vector3.UnitY * 0.6f, EulerMath.FromEuler(0f, yaw, 0f));
+
+        var timeline = new SceneObject("Timeline", o.Transform);
+        timeline.SetActive(false);
+        var director = timeline.AddComponent(new CutscenePlayer { Duration = Math.Max(data.Intro, 1f) });
+        var camera = new SceneObject("Intro camera", timeline.Transform);
+        camera.AddComponent(new Camera { FieldOfView = 55f, FarClip = 700f, Depth = 10f });
+        camera.AddComponent(new FlyOver { Player = director, Centre = start, StartRadius = 60f, EndRadius = 18f, StartHeight = 40f, EndHeight = 8f, StartYaw = yaw + 120f, Sweep = 60f });
+
+        var properties = o.AddComponent(new Open_World_Properties
+        {
+            MissionTilte = data.Title,
+            Reawed = data.Reward,
+            Time = data.Time,
+            isCutScene = true,
+            Timeline = timeline,
+            Director = director,
+            FirstPosition = startPoint.Transform,
+        });
+        kind(properties);
+        // Every kind runs its gates as a course; only checkpoint kinds count them on the bar.
+        properties.IsCheckpoint = true;
+        properties.checkpointController = Course(o.Transform, points, start, grid, properties.IsCubeDestroyLevel);
+        if (properties.IsAi_Mission) Rivals(properties, data, start, yaw, points, grid);
+        return properties;
+    }
+
+    static CheckpointController Course(Transform mission, Vector3[] points, Vector3 start, TownGrid grid, bool boxes)
+    {
+        var course = new SceneObject("Course", mission);
+        var gates = new Checkpoint[points.Length];
+        var previous = start;
+        for (var i = 0; i < points.Length; i++)
+        {
+            var yaw = TownGrid.Heading(previous, points[i]);
+            gates[i] = boxes ? Box(course.Transform, i, points[i], grid) : Gate(course.Transform, i, points[i], yaw, grid);
+            previous = points[i];
+        }
+        return course.AddComponent(new CheckpointController { CheckpointsList = gates });
+    }
+
+    static Checkpoint Gate(Transform course, int index, Vector3 at, float yaw, TownGrid grid)
+    {
+        var width = grid.Layout.Settings.RoadWidth;
+        var gate = new SceneObject("Gate " + (index + 1), course) { Layer = GameLayers.Trigger };
+        gate.Transform.SetPositionAndRotation(at + Vector3.UnitY * GateHeight / 2f, EulerMath.FromEuler(0f, yaw, 0f));
+        new SceneObject("Target", gate.Transform);
+        gate.AddComponent(new BoxCollider { Size = new Vector3(width, GateHeight, 3f), IsTrigger = true });
+        var look = new SceneObject("Look", gate.Transform);
+        look.AddComponent(new MeshRenderer
+        {
+            Mesh = MeshBuilder.Merge(
+            [
+                new MeshInstance(MeshBuilder.Box(new Vector3(0.5f, GateHeight, 0.5f), GateColor), Matrix4x4.CreateTranslation(-width / 2f, 0f, 0f)),
+                new MeshInstance(MeshBuilder.Box(new Vector3(0.5f, GateHeight, 0.5f), GateColor), Matrix4x4.CreateTranslation(width / 2f, 0f, 0f)),
+                new MeshInstance(MeshBuilder.Box(new Vector3(width + 0.5f, 0.6f, 0.5f), GateColor), Matrix4x4.CreateTranslation(0f, GateHeight / 2f, 0f)),
+            ], "Gate"),
+        });
+        return gate.AddComponent<Checkpoint>();
+    }
+
+    static Checkpoint Box(Transform course, int index, Vector3 at, TownGrid grid)
+    {
+        var box = new SceneObject("Box " + (index + 1), course) { Layer = GameLayers.Trigger };
+        box.Transform.Position = at + Vector3.UnitY * 1.5f;
+        new SceneObject("Target", box.Transform);
+        box.AddComponent(new BoxCollider { Size = new Vector3(grid.Layout.Settings.RoadWidth * 0.6f, 3f, 3f), IsTrigger = true });
+        var look = new SceneObject("Crate", box.Transform);
+        look.AddComponent(new MeshRenderer { Mesh = MeshBuilder.Box(new Vector3(2f, 2f, 2f), BoxColor) });
+        look.AddComponent<SpinningBox>();
+        return box.AddComponent<Checkpoint>();
+    }
+
+    // Rivals start beside the player's lane start, one spawn point each, and drive through the gates.
+    static void Rivals(Open_World_Properties race, MissionData data, Vector3 start, float yaw, Vector3[] points, TownGrid grid)
+    {
+        var mission = race.SceneObject.Transform;
+        var forward = Vector3.Transform(Vector3.UnitZ, EulerMath.FromEuler(0f, yaw, 0f));
+        var spawns = new Transform[data.Rivals];
+        for (var i = 0; i < spawns.Length; i++)
+        {
+            var spawn = new SceneObject("Spawn " + (i + 1), mission);
+            var lane = i % 2 == 0 ? grid.RightLane(start, yaw + 180f) : grid.RightLane(start, yaw);
+            spawn.Transform.SetPositionAndRotation(lane + forward * (8f + 8f * (i / 2)), EulerMath.FromEuler(0f, yaw, 0f));
+            spawns[i] = spawn.Transform;
+        }
+        var route = new SceneObject("Rival route", mission).AddComponent(new RouteContainer { Loop = false });
+        var previous = start;
+        foreach (var p in points)
+        {
+            new SceneObject("Waypoint", route.Transform).Transform.Position = grid.RightLane(p, TownGrid.Heading(previous, p));
+            previous = p;
+        }
+        var vans = VehicleCatalog.Vehicles;
+        race.spawnPoints = spawns;
+        race._RCC_AIWaypointsContainer = [route];
+        race.JeepPrefabs = [.. Enumerable.Range(0, data.Rivals).Select(i => Rival(vans[(i + 2) % vans.Count]))];
+        race.JeepContainer = new SceneObject("Rivals", mission).Transform;
+    }
+
+    static SceneObject Rival(VehicleData van)
+    {
+        var template = SceneObject.CreateTemplate("Rival " + van.Name);
+        var car = PoliceVanBuilder.Build<GameVan>(van, Vector3.Zero, Quaternion.Identity, template.Transform);
+        car.SceneObject.Tag = "Player";
+        car.SceneObject.AddComponent(new ComputerDriver { Enabled = false, TargetSpeed = 60f });
+        return template;
+    }
+}

@@ -1,0 +1,9 @@
+namespace Content.OpenWorld;
+
+/// <summary>The mission kinds a beacon in the town can start.</summary>
+public enum MissionKind
+{
+    Checkpoint,
+    Race,
+    Boxes,
+}

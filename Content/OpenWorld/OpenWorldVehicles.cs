@@ -1,0 +1,79 @@
+using System.Numerics;
+using Content.Town;
+using Content.Vehicles;
+using Engine.Core;
+using Engine.Physics;
+using Engine.Rendering;
+using Packages.Vehicles;
+
+namespace Content.OpenWorld;
+
+/// <summary>
+/// The five vehicles of the open world, by vehicle number: for each a drivable template (an inactive
+/// van with its data and exit point), the van the phone brings (<c>Players</c>), the van parked at the
+/// kerb (<c>DummyPlayers</c>), both with an enter trigger, and the blob shadow under the driven one.
+/// </summary>
+public sealed class OpenWorldVehicles
+{
+    public SceneObject[] Players { get; } = new SceneObject[VehicleCatalog.Count];
+    public SceneObject[] Dummies { get; } = new SceneObject[VehicleCatalog.Count];
+    public SceneObject[] Shadows { get; } = new SceneObject[VehicleCatalog.Count];
+
+    /// <summary>Builds them all; vehicle <c>n</c> is parked at <paramref name="parking"/>[n].</summary>
+    public static OpenWorldVehicles Build(IReadOnlyList<(Vector3 At, float Yaw)> parking)
+    {
+        var result = new OpenWorldVehicles();
+        var root = new SceneObject("Vehicles");
+        var vans = VehicleCatalog.Vehicles;
+        for (var n = 0; n < VehicleCatalog.Count; n++)
+        {
+            var (at, yaw) = parking[n];
+            var rotation = EulerMath.FromEuler(0f, yaw, 0f);
+            var template = Drivable(vans[n], n, root.Transform);
+            result.Players[n] = Parked("Player " + vans[n].Name, vans[n], template, at, rotation, root.Transform);
+            result.Players[n].SetActive(false);
+            result.Dummies[n] = Parked("Dummy " + vans[n].Name, vans[n], template, at, rotation, root.Transform);
+            result.Dummies[n].SetActive(false);
+            result.Shadows[n] = Shadow(vans[n], root.Transform);
+        }
+        return result;
+    }
+
+    // Kept inactive in the scene: the gameplay controller clones it where the player gets in.
+    static SceneObject Drivable(VehicleData van, int number, Transform root)
+    {
+        var car = PoliceVanBuilder.Build<GameVan>(van, Vector3.Zero, Quaternion.Identity, root);
+        var o = car.SceneObject;
+        o.Name = "Drivable " + van.Name;
+        o.Tag = "Player";
+        car.useFuelConsumption = true;
+        var exit = new SceneObject("Exit", o.Transform);
+        exit.Transform.LocalPosition = new Vector3(-(van.Width / 2f + 1.2f), -0.5f, 0.5f);
+        o.AddComponent(new Mydata { carNumber = number, TpsPosition = exit.Transform, CurrentcarName = (CarNames)number });
+        o.SetActive(false);
+        return o;
+    }
+
+    static SceneObject Parked(string name, VehicleData van, SceneObject template, Vector3 at, Quaternion rotation, Transform root)
+    {
+        var car = PoliceVanBuilder.Build<GameVan>(van, at, rotation, root);
+        car.CanControl = false;
+        car.EngineRunningAtStart = false;
+        var o = car.SceneObject;
+        o.Name = name;
+        o.AddComponent(new BusHandler { Bus = template });
+        var enter = new SceneObject("Enter", o.Transform) { Tag = "Entertrigger", Layer = GameLayers.Trigger };
+        enter.AddComponent(new BoxCollider { Size = new Vector3(van.Width + 3f, 2f, van.Length + 2f), IsTrigger = true });
+        return o;
+    }
+
+    // A dark plane under the driven van, shown only while that van is driven.
+    static SceneObject Shadow(VehicleData van, Transform root)
+    {
+        var shadow = new SceneObject("Shadow " + van.Name, root);
+        shadow.AddComponent<DrivenShadow>();
+        shadow.AddComponent(new MeshRenderer { Mesh = MeshBuilder.Box(new Vector3(van.Width * 1.05f, 0.02f, van.Length * 1.02f), new Color(0f, 0f, 0f, 0.35f)) });
+        shadow.SetActive(false);
+        return shadow;
+    }
+}

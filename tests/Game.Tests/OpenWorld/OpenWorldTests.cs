@@ -1,0 +1,178 @@
+using System.Numerics;
+using Content.OpenWorld;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Input;
+using Engine.Timing;
+using Packages.Character;
+using Packages.Vehicles;
+
+namespace Game.Tests.OpenWorld;
+
+public sealed class OpenWorldTests
+{
+    static GameHost Open() => new([.. Content.BuildList.Scenes], physics: true, start: GamePlayScene.Name);
+
+    static LevelManager_Qv Controller => LevelManager_Qv.instace!;
+
+    static UiManagerObject_Qv Hud => UiManagerObject_Qv.instance!;
+
+    [Fact]
+    public void The_open_world_is_the_first_scene_and_builds_without_errors()
+    {
+        Assert.Equal(GamePlayScene.Name, Content.BuildList.Scenes[0].Name);
+        using var game = Open();
+        game.RunFor(1);
+        Assert.Empty(game.Errors);
+        var director = Open_World_Manger.CallMe!;
+        Assert.True(director.All_properties.Length >= 4);
+        Assert.True(director.CheckPoinMission.Length >= 3);
+        Assert.True(director.All_Ai_Race_properties.Length >= 2);
+        Assert.True(director.Is_CubeDestroyLevel_properties.Length >= 2);
+        Assert.Equal(5, Controller.Players.Length);
+    }
+
+    [Fact]
+    public void After_the_intro_the_player_walks_to_the_van_and_gets_in_with_E()
+    {
+        using var game = Open();
+        Assert.True(Controller.introTimeline!.IsPlaying);
+        game.RunFor(GamePlayScene.IntroSeconds + 0.5);
+        Assert.Equal(PlayerStatus.ThirdPerson, Controller.TpsStatus);
+        Assert.True(Controller.TPSPlayer!.ActiveSelf);
+        Assert.True(Hud.TpsControle!.ActiveInHierarchy);
+        Assert.False(Hud.Carcontrols!.ActiveInHierarchy);
+
+        var person = Controller.TPSPlayer!.GetComponent<CharacterMotor>()!;
+        var van = Controller.DummyPlayers[PrefsManager.GetSelectedPlayerValue()]!;
+        Assert.True(game.Host.RunUntil(() =>
+        {
+            var to = van.Transform.Position - person.Transform.Position;
+            person.Move(Vector2.Normalize(new Vector2(to.X, to.Z)));
+            return Hud.CarEnterbutton!.ActiveInHierarchy;
+        }, 15), "the enter button shows at the van");
+        person.Move(Vector2.Zero);
+        Press(game.Host, Key.E);
+        game.RunFor(0.5);
+
+        Assert.Equal(PlayerStatus.DriftMode, Controller.TpsStatus);
+        Assert.NotNull(Controller.ControllerCar);
+        Assert.True(Hud.Carcontrols.ActiveInHierarchy);
+        Assert.False(person.SceneObject.ActiveSelf);
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
+    public void An_offer_after_free_play_runs_a_course_to_its_reward_and_back_to_free_play()
+    {
+        using var game = Open();
+        game.RunFor(GamePlayScene.IntroSeconds + 0.5);
+        var before = PrefsManager.GetCoinsValue();
+        var index = PrefsManager.GetMissionNo();
+
+        var waited = game.SecondsUntil(() => Hud.CallManager!.ActiveSelf, 30);
+        Assert.InRange(waited, 19, 21);
+        Assert.Equal(0.2f, Clock.TimeScale, 3);
+        Assert.NotEqual("", Hud.MissionStamentText!.Value);
+
+        Press(game.Host, Key.Enter);
+        Assert.False(Hud.CallManager!.ActiveSelf);
+        Assert.Equal(1f, Clock.TimeScale);
+        var director = Open_World_Manger.CallMe!;
+        game.SecondsUntil(() => director.properties != null, 5);
+        var mission = director.properties!;
+        Assert.Equal(director.All_properties[index]!.MissionTilte, mission.MissionTilte);
+        Assert.Equal(PlayerStatus.DriftMode, Controller.TpsStatus);
+
+        // The intro ends; then the van is put through each gate in order.
+        var course = mission.checkpointController!;
+        game.SecondsUntil(() => course.Enabled && Hud.CheckPointBar!.ActiveSelf, 10);
+        var car = Controller.ControllerCar!;
+        var route = (RouteLine)Controller.DefultMapath!;
+        game.RunFor(0.3);
+        Assert.True(route.RouteRenderer!.SceneObject.ActiveInHierarchy, "the route line shows");
+        Assert.True(route.RouteRenderer.PositionCount >= 2, $"route of {route.RouteRenderer.PositionCount} points");
+        foreach (var gate in course.CheckpointsList)
+        {
+            Assert.Same(gate!.Transform.GetChild(0), route.RouteTarget);
+            car.Transform.Position = gate.Transform.Position with { Y = 1f };
+            game.RunFor(0.3);
+        }
+        Assert.Equal(course.CheckpointsList.Length, course.CheckpointId);
+
+        game.SecondsUntil(() => Hud.MissionCompleRewardpanel!.ActiveSelf, 6);
+        Assert.True(PrefsManager.GetCoinsValue() >= before + mission.Reawed);
+        game.RunFor(3);
+        Press(game.Host, Key.Enter);
+        game.RunFor(0.5);
+
+        Assert.False(Hud.MissionCompleRewardpanel!.ActiveSelf);
+        Assert.Null(director.properties != null ? director.properties : null);
+        Assert.False(director.Missionon);
+        Assert.Equal((index + 1) % director.All_properties.Length, PrefsManager.GetMissionNo() % director.All_properties.Length);
+        Assert.True(Hud.Carcontrols!.ActiveSelf);
+        Assert.False(Controller.isPanelOn);
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
+    public void The_phone_starts_a_race_with_its_rivals_and_a_box_course_at_night()
+    {
+        using var game = Open();
+        game.RunFor(GamePlayScene.IntroSeconds + 0.5);
+        var director = Open_World_Manger.CallMe!;
+
+        Controller.ShowMoblie();
+        director.Ai_Mission();
+        game.SecondsUntil(() => director.properties != null, 5);
+        var race = director.properties!;
+        Assert.True(race.IsAi_Mission);
+        Assert.Equal(PlayerStatus.DriftMode, Controller.TpsStatus);
+        Assert.Equal(director.All_Ai_Race_properties[0]!.JeepPrefabs.Length, race.spawnedJeep.Count);
+        game.SecondsUntil(() => race.isgo, 20);
+        game.RunFor(4);
+        var rival = race.spawnedJeep[0].GetComponentInChildren<ComputerDriver>()!;
+        Assert.True(rival.Enabled);
+        Assert.True(rival.Car!.Speed > 5f, $"the rival drives off ({rival.Car.Speed} km/h)");
+
+        Hud.ShowWasted();
+        Hud.ContinueopenWorld();
+        game.RunFor(0.5);
+        Assert.Empty(FindRivals());
+        Controller.ShowMoblie();
+        director.Cube_Mission();
+        game.SecondsUntil(() => director.properties != null && director.properties.IsCubeDestroyLevel, 5);
+        Assert.Same(Engine.Rendering.Sky.Night, Engine.Rendering.RenderSettings.Sky);
+        Assert.True(Controller.snowParticleSystem!.IsPlaying);
+        Assert.NotNull(director.properties!.checkpointController!.CheckpointsList[0]!.GetComponentInChildren<SpinningBox>());
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
+    public void Driving_into_a_beacon_starts_a_checkpoint_course_and_the_beacons_hide_until_it_ends()
+    {
+        using var game = Open();
+        game.RunFor(GamePlayScene.IntroSeconds + 0.5);
+        var director = Open_World_Manger.CallMe!;
+        Controller.Currencar = Controller.DummyPlayers[PrefsManager.GetSelectedPlayerValue()];
+        Controller.GetinCar();
+        game.RunFor(0.5);
+
+        var beacon = SceneObject.FindObjectsOfType<MissionTrigger>().Single(t => t.Kind == MissionKind.Checkpoint);
+        Controller.ControllerCar!.Transform.Position = beacon.Transform.Position with { Y = 1f };
+        game.SecondsUntil(() => director.properties != null, 5);
+        Assert.Equal(director.CheckPoinMission[PrefsManager.GetCheckPoinMission()]!.MissionTilte, director.properties!.MissionTilte);
+        Assert.False(director.AllMissionTrgger!.ActiveSelf);
+        Assert.Empty(game.Errors);
+    }
+
+    static ComputerDriver[] FindRivals() => SceneObject.FindObjectsOfType<ComputerDriver>();
+
+    static void Press(EngineHost host, Key key)
+    {
+        host.Scripted.Hold(key);
+        host.RunFrames(1);
+        host.Scripted.Release(key);
+        host.RunFrames(1);
+    }
+}
