@@ -8,6 +8,7 @@ static class Launcher
 {
     public static int Run(string[] args)
     {
+        PlayerCulture.Apply();
         var (options, error) = OptionsParser.Parse(args);
         if (options is null) return Exit.UsageError($"{error} (see --help)");
         if (options.Help)
