@@ -11,8 +11,15 @@ static class PlayerCulture
     public static void Apply()
     {
         if (!string.IsNullOrEmpty(CultureInfo.CurrentCulture.Name)) return;
-        var fallback = CultureInfo.GetCultureInfo("en-US");
-        CultureInfo.DefaultThreadCurrentCulture = fallback;
-        CultureInfo.CurrentCulture = fallback;
+        try
+        {
+            var fallback = CultureInfo.GetCultureInfo("en-US");
+            CultureInfo.DefaultThreadCurrentCulture = fallback;
+            CultureInfo.CurrentCulture = fallback;
+        }
+        catch (CultureNotFoundException)
+        {
+            // A host running without culture data (globalization-invariant mode) keeps the invariant formats.
+        }
     }
 }

@@ -151,7 +151,7 @@ public static class HudLayout
         group.AddComponent<CanvasGroup>();
         var controls = new SceneObject("DrivingControls", group.Transform);
         UiRect.Of(controls).Fill();
-        controls.AddComponent<DrivingControls>();
+        var driving = controls.AddComponent<GameDrivingControls>();
 
         var exit = HudKit.Button(group.Transform, "GetOut", "Get out (E)", new Vector2(240f, 90f), UiStyle.Danger, () => Controller?.GetOut(), Key.E);
         UiRect.Of(exit).Place(UiAnchor.TopRight, new Vector2(-40f, 150f));
@@ -164,7 +164,7 @@ public static class HudLayout
         hud.CarmobOn = phone.SceneObject;
 
         Boosts(group.Transform, hud);
-        Gauges(group.Transform, hud);
+        Gauges(group.Transform, hud, driving);
     }
 
     static void Boosts(Transform group, UiManagerObject_Qv hud)
@@ -200,7 +200,7 @@ public static class HudLayout
     }
 
     // Fuel, health and nitro on a strip above the pedals.
-    static void Gauges(Transform group, UiManagerObject_Qv hud)
+    static void Gauges(Transform group, UiManagerObject_Qv hud, GameDrivingControls driving)
     {
         var strip = UiFactory.Panel(group, "Gauges", new Vector2(520f, 200f));
         UiRect.Of(strip).Place(UiAnchor.Bottom, new Vector2(0f, -40f));
@@ -211,10 +211,15 @@ public static class HudLayout
         hud.healthText = UiFactory.Label(s, "healthText", "100%", UiStyle.SmallSize, new Vector2(90f, 40f), TextAnchor.MiddleRight);
         UiRect.Of(hud.healthText).Place(UiAnchor.TopRight, new Vector2(-20f, 80f));
         hud.NosFiller = Gauge(s, "Nitro", 150f, UiStyle.Primary, 1f);
-        hud.NosCountText = UiFactory.Label(s, "NosCountText", "100", UiStyle.SmallSize, new Vector2(90f, 40f), TextAnchor.MiddleRight);
+        // The nitro charges left, the nitro button (Shift) and the refill offer once the charges run out.
+        hud.NosCountText = UiFactory.Label(s, "NosCountText", "2", UiStyle.SmallSize, new Vector2(90f, 40f), TextAnchor.MiddleRight);
         UiRect.Of(hud.NosCountText).Place(UiAnchor.TopRight, new Vector2(-20f, 140f));
-        hud.NosButton = hud.NosFiller.SceneObject;
-        strip.SceneObject.AddComponent(new GaugeDisplay { Nitro = hud.NosFiller, NitroText = hud.NosCountText });
+        var nitro = HudKit.Button(group, "Nitro", "Nitro (Shift)", new Vector2(240f, 90f), UiStyle.Primary, () => driving.setNos(true));
+        UiRect.Of(nitro).Place(UiAnchor.Bottom, new Vector2(390f, -60f));
+        var refill = HudKit.Button(group, "NosButton", "▶ Refill nitro", new Vector2(240f, 80f), UiStyle.Success, driving.FillNos);
+        UiRect.Of(refill).Place(UiAnchor.Bottom, new Vector2(390f, -160f));
+        refill.SceneObject.SetActive(false);
+        hud.NosButton = refill.SceneObject;
     }
 
     static Image Gauge(Transform strip, string name, float y, Color fill, float amount)

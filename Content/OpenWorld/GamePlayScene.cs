@@ -67,7 +67,8 @@ public static class GamePlayScene
             dummy.AddComponent(new MarkerTarget { Label = "Your van", IconColor = UiStyle.Primary, Offset = new Vector3(0f, 2.6f, 0f) });
         }
 
-        var chase = new SceneObject("vehicleCamera").AddComponent<ChaseCamera>();
+        // No speed widening of its own: the view rests at 60° and only nitro widens it.
+        var chase = new SceneObject("vehicleCamera").AddComponent(new ChaseCamera { SpeedFieldOfView = 0f });
         new SceneObject("Camera", chase.Transform) { Tag = Camera.MainCameraTag }.AddComponent(new Camera { FieldOfView = 60f, FarClip = 700f });
         chase.SceneObject.SetActive(false);
 
@@ -91,7 +92,7 @@ public static class GamePlayScene
             TrafficSpwner = traffic.Transform,
             DefultMapath = route,
             Minimap = hud.MiniMap,
-            Line = route.Renderer,
+            Line = route.line,
             CoinBar = hud.CoinBar,
             FadeImage = hud.FadeImage,
             MobliePanel = hud.MobliePanel,
@@ -140,12 +141,12 @@ public static class GamePlayScene
         return (day, night, snow, weather);
     }
 
-    static RouteLine Route()
+    static DrawMapPath Route()
     {
-        var route = new SceneObject("DefultMapath").AddComponent<RouteLine>();
+        var route = new SceneObject("DefultMapath").AddComponent<DrawMapPath>();
         var line = new SceneObject("Line", route.Transform).AddComponent(new LineRenderer { Width = 1.2f, Color = Color.FromHex("#2F8CFFCC") });
         line.SceneObject.SetActive(false);
-        route.Renderer = line;
+        route.line = line;
         return route;
     }
 

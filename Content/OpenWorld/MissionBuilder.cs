@@ -141,7 +141,7 @@ public static class MissionBuilder
     static SceneObject Rival(VehicleData van)
     {
         var template = SceneObject.CreateTemplate("Rival " + van.Name);
-        var car = PoliceVanBuilder.Build<GameVan>(van, Vector3.Zero, Quaternion.Identity, template.Transform);
+        var car = PoliceVanBuilder.Build<GameCarController>(van, Vector3.Zero, Quaternion.Identity, template.Transform);
         car.SceneObject.Tag = "Player";
         car.SceneObject.AddComponent(new ComputerDriver { Enabled = false, TargetSpeed = 60f });
         return template;

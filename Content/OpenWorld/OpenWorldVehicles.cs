@@ -42,11 +42,13 @@ public sealed class OpenWorldVehicles
     // Kept inactive in the scene: the gameplay controller clones it where the player gets in.
     static SceneObject Drivable(VehicleData van, int number, Transform root)
     {
-        var car = PoliceVanBuilder.Build<GameVan>(van, Vector3.Zero, Quaternion.Identity, root);
+        var car = PoliceVanBuilder.Build<GameCarController>(van, Vector3.Zero, Quaternion.Identity, root);
         var o = car.SceneObject;
         o.Name = "Drivable " + van.Name;
         o.Tag = "Player";
         car.useFuelConsumption = true;
+        car.useNOS = true;
+        o.AddComponent(new Playerhitcar { bodyMaterial = PoliceVanBuilder.DamageTint(car) });
         var exit = new SceneObject("Exit", o.Transform);
         exit.Transform.LocalPosition = new Vector3(-(van.Width / 2f + 1.2f), -0.5f, 0.5f);
         o.AddComponent(new Mydata { carNumber = number, TpsPosition = exit.Transform, CurrentcarName = (CarNames)number });
@@ -56,7 +58,7 @@ public sealed class OpenWorldVehicles
 
     static SceneObject Parked(string name, VehicleData van, SceneObject template, Vector3 at, Quaternion rotation, Transform root)
     {
-        var car = PoliceVanBuilder.Build<GameVan>(van, at, rotation, root);
+        var car = PoliceVanBuilder.Build<GameCarController>(van, at, rotation, root);
         car.CanControl = false;
         car.EngineRunningAtStart = false;
         var o = car.SceneObject;

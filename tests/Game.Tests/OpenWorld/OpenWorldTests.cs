@@ -88,13 +88,13 @@ public sealed class OpenWorldTests
         var course = mission.checkpointController!;
         game.SecondsUntil(() => course.Enabled && Hud.CheckPointBar!.ActiveSelf, 10);
         var car = Controller.ControllerCar!;
-        var route = (RouteLine)Controller.DefultMapath!;
+        var route = (DrawMapPath)Controller.DefultMapath!;
         game.RunFor(0.3);
-        Assert.True(route.RouteRenderer!.SceneObject.ActiveInHierarchy, "the route line shows");
-        Assert.True(route.RouteRenderer.PositionCount >= 2, $"route of {route.RouteRenderer.PositionCount} points");
+        Assert.True(route.line!.SceneObject.ActiveInHierarchy, "the route line shows");
+        Assert.True(route.line.PositionCount >= 2, $"route of {route.line.PositionCount} points");
         foreach (var gate in course.CheckpointsList)
         {
-            Assert.Same(gate!.Transform.GetChild(0), route.RouteTarget);
+            Assert.Same(gate!.Transform.GetChild(0), route.Target);
             car.Transform.Position = gate.Transform.Position with { Y = 1f };
             game.RunFor(0.3);
         }
