@@ -215,9 +215,9 @@ public static class HudLayout
         hud.NosCountText = UiFactory.Label(s, "NosCountText", "2", UiStyle.SmallSize, new Vector2(90f, 40f), TextAnchor.MiddleRight);
         UiRect.Of(hud.NosCountText).Place(UiAnchor.TopRight, new Vector2(-20f, 140f));
         var nitro = HudKit.Button(group, "Nitro", "Nitro (Shift)", new Vector2(240f, 90f), UiStyle.Primary, () => driving.setNos(true));
-        UiRect.Of(nitro).Place(UiAnchor.Bottom, new Vector2(390f, -60f));
+        UiRect.Of(nitro).Place(UiAnchor.BottomLeft, new Vector2(60f, -300f));
         var refill = HudKit.Button(group, "NosButton", "▶ Refill nitro", new Vector2(240f, 80f), UiStyle.Success, driving.FillNos);
-        UiRect.Of(refill).Place(UiAnchor.Bottom, new Vector2(390f, -160f));
+        UiRect.Of(refill).Place(UiAnchor.BottomLeft, new Vector2(60f, -400f));
         refill.SceneObject.SetActive(false);
         hud.NosButton = refill.SceneObject;
     }
