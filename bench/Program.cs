@@ -2,7 +2,16 @@ using Bench;
 
 // One command prints every figure, each measured in this run. Pass names to run only some:
 // dotnet run --project bench -c Release -- headless alloc
-var all = new IBenchmark[] { new WindowBench(), new HeadlessSceneBench(), new AllocationBench(), new DriveSandboxBench(), new ColdStartBench() };
+var all = new IBenchmark[]
+{
+    new WindowBench("window", "Sandbox", "sandbox"),
+    new WindowBench("openworld", "GamePlay_Qv", "open world (intro, then on foot among traffic)"),
+    new HeadlessSceneBench(),
+    new AllocationBench(),
+    new SceneSpeedBench("drive", "DriveSandbox"),
+    new SceneSpeedBench("openworld-headless", "GamePlay_Qv"),
+    new ColdStartBench(),
+};
 var chosen = args.Length == 0 ? all : all.Where(b => args.Contains(b.Name)).ToArray();
 if (chosen.Length == 0)
 {

@@ -8,18 +8,18 @@ using Engine.Rendering.Raylib;
 namespace Bench;
 
 /// <summary>
-/// Frame time of the sandbox in a 1280 × 720 window, against a bare Raylib loop that draws the same
+/// Frame time of a scene (the sandbox, or the open world) in a 1280 × 720 window, against a bare Raylib loop that draws the same
 /// geometry (the same merged scenery, the same moving meshes at the same poses, the same camera path,
 /// shader and UI) with nothing of the engine's frame around it. Both run in the same window, one after
 /// the other, without vsync.
 /// </summary>
-sealed class WindowBench : IBenchmark
+sealed class WindowBench(string name, string scene, string what) : IBenchmark
 {
     const int WarmUpFrames = 120;
     const int Frames = 600;
 
-    public string Name => "window";
-    public string Description => $"sandbox in a 1280x720 window, {Frames} frames, against a bare Raylib loop";
+    public string Name => name;
+    public string Description => $"{what} in a 1280x720 window, {Frames} frames, against a bare Raylib loop";
 
     public IEnumerable<string> Run()
     {
@@ -34,7 +34,7 @@ sealed class WindowBench : IBenchmark
         var engine = new double[Frames];
         var bare = new double[Frames];
         var bytesPerFrame = 0.0;
-        using (var host = GameHost.Create(render, new NullAudioBackend(), new RunStart(1, "Sandbox"), data.FullName, quality: 2))
+        using (var host = GameHost.Create(render, new NullAudioBackend(), new RunStart(1, scene), data.FullName, quality: 2))
         {
             for (var i = 0; i < WarmUpFrames; i++) host.Step(1f / 60f);
             var recorder = new SceneRecorder(Frames);
@@ -60,12 +60,14 @@ sealed class WindowBench : IBenchmark
         }
         data.Delete(true);
 
+        var peak = Environment.WorkingSet / (1024.0 * 1024.0);
         var e = Summary.Of(engine);
         var b = Summary.Of(bare);
         var ratio = e.Median / b.Median;
         yield return $"engine: median {e.Median:F2} ms, p99 {e.P99:F2} ms, max {e.Max:F2} ms";
         yield return $"bare:   median {b.Median:F2} ms, p99 {b.P99:F2} ms, max {b.Max:F2} ms";
         yield return $"engine frames allocated {bytesPerFrame:F1} bytes each (target 0)";
+        yield return $"process memory after the run: {peak:F0} MB (target <= 400 MB)";
         yield return $"ratio of medians {ratio:F2} (target <= 1.25): {(ratio <= 1.25 ? "met" : "NOT met")}";
     }
 }

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Content;
-using Content.DriveSandbox;
 using Engine.Audio;
 using Engine.Diagnostics;
 using Engine.Hosting;
@@ -11,16 +10,16 @@ using Engine.UI;
 namespace Bench;
 
 /// <summary>
-/// The drive sandbox headless: the physics step's cost (everything in the physics system's fixed
+/// A scene headless (the drive sandbox, the open world): the physics step's cost (everything in the physics system's fixed
 /// step: bodies, wheels, traffic, triggers), bytes allocated per step, and the speed of the whole
 /// simulation against real time.
 /// </summary>
-sealed class DriveSandboxBench : IBenchmark
+sealed class SceneSpeedBench(string name, string scene) : IBenchmark
 {
     const int Frames = 3000;
 
-    public string Name => "drive";
-    public string Description => "drive sandbox headless: physics step cost, allocations, speed against real time";
+    public string Name => name;
+    public string Description => $"{scene} headless: physics step cost, allocations, speed against real time";
 
     public IEnumerable<string> Run()
     {
@@ -32,7 +31,7 @@ sealed class DriveSandboxBench : IBenchmark
         var end = host.AddSystem(new StepMark { Begin = begin });
         host.AddSystem(new AudioSystem(new NullAudioBackend()));
         SceneManager.SetBuildList(BuildList.Scenes);
-        host.LoadFirstScene(DriveSandboxScene.Name);
+        host.LoadFirstScene(scene);
         WarmUp.Run(host);
         end.Reset();
 
