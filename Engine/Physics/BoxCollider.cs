@@ -5,24 +5,8 @@ using Jitter2.Collision.Shapes;
 namespace Engine.Physics;
 
 /// <summary>A box of <see cref="Size"/> around <see cref="Center"/>, in the object's own space.</summary>
-public sealed class BoxCollider : Collider
+public sealed class BoxCollider : BoxedCollider
 {
-    [SerializeField] Vector3 _center;
-    [SerializeField] Vector3 _size = Vector3.One;
-
-    public Vector3 Center
-    {
-        get => _center;
-        set { if (Valid(value, nameof(Center))) { _center = value; Changed(); } }
-    }
-
-    /// <summary>Full extents along the object's axes, before the object's scale.</summary>
-    public Vector3 Size
-    {
-        get => _size;
-        set { if (Valid(value, nameof(Size))) { _size = value; Changed(); } }
-    }
-
     internal override RigidBodyShape CreateShape(Vector3 scale, out Vector3 offset, out Quaternion rotation)
     {
         offset = _center * scale;

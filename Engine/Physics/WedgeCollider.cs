@@ -6,10 +6,11 @@ using Jitter2.LinearMath;
 namespace Engine.Physics;
 
 /// <summary>
-/// A ramp: a box of <see cref="Size"/> around <see cref="Center"/> whose top slopes up along +Z, from
+/// A ramp: a box of <see cref="BoxedCollider.Size"/> (width X, height of the high edge Y, run of the slope Z)
+/// around <see cref="BoxedCollider.Center"/> whose top slopes up along +Z, from
 /// the bottom at the back (−Z) edge to full height at the front (+Z) edge.
 /// </summary>
-public sealed class WedgeCollider : Collider
+public sealed class WedgeCollider : BoxedCollider
 {
     // Corners of the unit wedge: the four of the bottom face, then the two of the high front edge.
     static readonly Vector3[] UnitCorners =
@@ -19,22 +20,6 @@ public sealed class WedgeCollider : Collider
     ];
 
     static readonly (int A, int B)[] Edges = [(0, 1), (1, 3), (3, 2), (2, 0), (2, 4), (3, 5), (4, 5), (0, 4), (1, 5)];
-
-    [SerializeField] Vector3 _center;
-    [SerializeField] Vector3 _size = Vector3.One;
-
-    public Vector3 Center
-    {
-        get => _center;
-        set { if (Valid(value, nameof(Center))) { _center = value; Changed(); } }
-    }
-
-    /// <summary>Width (X), height of the high edge (Y) and length of the slope's run (Z), before the object's scale.</summary>
-    public Vector3 Size
-    {
-        get => _size;
-        set { if (Valid(value, nameof(Size))) { _size = value; Changed(); } }
-    }
 
     internal override RigidBodyShape CreateShape(Vector3 scale, out Vector3 offset, out Quaternion rotation)
     {
