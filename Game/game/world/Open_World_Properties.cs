@@ -102,13 +102,17 @@ public sealed partial class Open_World_Properties : Behaviour
         }
     }
 
-    /// <summary>Tells the director this mission's kind.</summary>
+    /// <summary>
+    /// Tells the director this mission's kind. Races and box courses also carry the checkpoint flag (their
+    /// gates are a checkpoint course), so their own kind is asked first: otherwise finishing one would move
+    /// on the checkpoint courses' index and the same race or box course would come back every time.
+    /// </summary>
     public void CallCorrectMission()
     {
         if (Open_World_Manger.CallMe == null) return;
-        if (IsCheckpoint) Open_World_Manger.CallMe.SetOnlyThisMission("Checkpoint");
-        else if (IsAi_Mission) Open_World_Manger.CallMe.SetOnlyThisMission("Is_Ai_Mission");
+        if (IsAi_Mission) Open_World_Manger.CallMe.SetOnlyThisMission("Is_Ai_Mission");
         else if (IsCubeDestroyLevel) Open_World_Manger.CallMe.SetOnlyThisMission("Is_CubeDestroy_Mission");
+        else if (IsCheckpoint) Open_World_Manger.CallMe.SetOnlyThisMission("Checkpoint");
     }
 
     /// <summary>The intro is over: the course, the HUD and the timer start, a race counts down, and the vehicle is released.</summary>

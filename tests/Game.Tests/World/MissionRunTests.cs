@@ -84,6 +84,31 @@ public sealed class MissionRunTests
         Assert.InRange(s.Timer.elapsedTime, 7.9f, 8.1f);
     }
 
+    // Races and box courses carry the checkpoint flag for their gates; each reports, and so advances, its own kind.
+    [Theory]
+    [InlineData("race", false, true, false)]
+    [InlineData("boxes", false, false, true)]
+    [InlineData("course", true, false, false)]
+    public void A_mission_with_a_course_reports_its_own_kind(string kind, bool checkpoint, bool race, bool boxes)
+    {
+        var s = new MissionScene();
+        using var game = MissionScene.Build(s);
+        var template = kind switch
+        {
+            "race" => s.Director.All_Ai_Race_properties[0]!,
+            "boxes" => s.Director.Is_CubeDestroyLevel_properties[0]!,
+            _ => s.Director.CheckPoinMission[0]!,
+        };
+        template.IsCheckpoint = true;
+        game.Step();
+
+        (s.Director.Is_Ai_Mission, s.Director.IsCubeDestroyLevel, s.Director.IsCheckpoint) = (race, boxes, checkpoint);
+        s.Accept();
+        game.Step();
+
+        Assert.Equal((checkpoint, race, boxes), (s.Director.IsCheckpoint, s.Director.Is_Ai_Mission, s.Director.IsCubeDestroyLevel));
+    }
+
     [Fact]
     public void A_race_counts_3_2_1_GO_and_its_rivals_drive_1_s_after_GO_each_from_its_own_spawn_point()
     {
