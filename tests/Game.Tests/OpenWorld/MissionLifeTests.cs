@@ -1,0 +1,108 @@
+using Content.OpenWorld;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Input;
+using Engine.Rendering;
+using Packages.Vehicles;
+
+namespace Game.Tests.OpenWorld;
+
+/// <summary>Each mission kind of the open world from the phone to its end and back to free play.</summary>
+public sealed class MissionLifeTests
+{
+    static LevelManager_Qv Controller => LevelManager_Qv.instace!;
+
+    static UiManagerObject_Qv Hud => UiManagerObject_Qv.instance!;
+
+    static Open_World_Manger Director => Open_World_Manger.CallMe!;
+
+    static GameHost OnFoot()
+    {
+        var game = new GameHost([.. Content.BuildList.Scenes], physics: true, start: GamePlayScene.Name);
+        game.RunFor(GamePlayScene.IntroSeconds + 0.5);
+        return game;
+    }
+
+    // The stored index of each kind: general, checkpoint, race, boxes.
+    static (int, int, int, int) Indices() =>
+        (PrefsManager.GetMissionNo(), PrefsManager.GetCheckPoinMission(), PrefsManager.Get_Ai_Race_Mission(), PrefsManager.Get_Is_CubeDestroyLevel_Mission());
+
+    static Open_World_Properties FromThePhone(GameHost game, Action pick)
+    {
+        Controller.ShowMoblie();
+        pick();
+        game.SecondsUntil(() => Director.properties != null, 5);
+        var mission = Director.properties!;
+        game.SecondsUntil(() => mission.checkpointController!.Enabled, 15);
+        return mission;
+    }
+
+    static void DriveThroughEveryGate(GameHost game, CheckpointController course)
+    {
+        var car = Controller.ControllerCar!;
+        foreach (var gate in course.CheckpointsList)
+        {
+            car.Transform.Position = gate!.Transform.Position with { Y = 1f };
+            game.RunFor(0.3);
+        }
+    }
+
+    static void CollectTheReward(GameHost game)
+    {
+        game.SecondsUntil(() => Hud.MissionCompleRewardpanel!.ActiveSelf, 6);
+        game.RunFor(3);
+        game.Host.Scripted.Hold(Key.Enter);
+        game.Host.RunFrames(1);
+        game.Host.Scripted.Release(Key.Enter);
+        game.RunFor(0.5);
+    }
+
+    [Theory]
+    [InlineData("checkpoint")]
+    [InlineData("boxes")]
+    public void A_course_from_the_phone_pays_its_reward_and_moves_on_only_its_own_index(string kind)
+    {
+        using var game = OnFoot();
+        var (general, checkpoint, race, boxes) = Indices();
+        var coins = PrefsManager.GetCoinsValue();
+
+        var mission = FromThePhone(game, kind == "boxes" ? Director.Cube_Mission : Director.CheckPointMission);
+        Assert.Equal(kind == "boxes", mission.IsCubeDestroyLevel);
+        Assert.Equal(kind == "boxes" ? Sky.Night : Sky.Day, RenderSettings.Sky);
+        DriveThroughEveryGate(game, mission.checkpointController!);
+        CollectTheReward(game);
+
+        Assert.True(PrefsManager.GetCoinsValue() >= coins + mission.Reawed, $"{coins} + {mission.Reawed} → {PrefsManager.GetCoinsValue()}");
+        var expected = kind == "boxes" ? (general, checkpoint, race, boxes + 1) : (general, checkpoint + 1, race, boxes);
+        Assert.Equal(expected, Indices());
+        Assert.Same(Sky.Day, RenderSettings.Sky);
+        Assert.True(Hud.NightButten!.ActiveSelf);
+        Assert.False(Director.Missionon);
+        Assert.True(Hud.Carcontrols!.ActiveSelf);
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
+    public void A_race_is_won_through_every_gate_and_lost_when_a_rival_reaches_the_armed_gate_first()
+    {
+        using var game = OnFoot();
+        var (general, checkpoint, race, boxes) = Indices();
+
+        var won = FromThePhone(game, Director.Ai_Mission);
+        game.SecondsUntil(() => won.isgo, 15);
+        DriveThroughEveryGate(game, won.checkpointController!);
+        CollectTheReward(game);
+        Assert.Equal((general, checkpoint, race + 1, boxes), Indices());
+        Assert.Empty(SceneObject.FindObjectsOfType<ComputerDriver>());
+
+        var lost = FromThePhone(game, Director.Ai_Mission);
+        Assert.Equal(Director.All_Ai_Race_properties[(race + 1) % Director.All_Ai_Race_properties.Length]!.MissionTilte, lost.MissionTilte);
+        game.SecondsUntil(() => lost.isgo, 15);
+        var rival = lost.spawnedJeep[0];
+        rival.Transform.Position = lost.checkpointController!.CurrentCheckpoint!.Transform.Position with { Y = 1f };
+        game.RunFor(0.5);
+
+        Assert.True(Hud.MissionWased!.ActiveSelf);
+        Assert.Empty(game.Errors);
+    }
+}
