@@ -42,21 +42,22 @@ public sealed partial class SceneObject
         return [.. list];
     }
 
-    public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class
-    {
-        foreach (var root in SceneManager.AllRoots())
-        {
-            var found = root.GetComponentInChildren<T>(includeInactive);
-            if (found is not null) return found;
-        }
-        return null;
-    }
+    /// <summary>The first component of type <typeparamref name="T"/>; walks the loaded scenes without allocating.</summary>
+    public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class =>
+        FirstIn<T>(SceneManager.ActiveScene.Roots, includeInactive) ?? FirstIn<T>(SceneManager.Persistent.Roots, includeInactive);
 
     public static T[] FindObjectsOfType<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
         foreach (var root in SceneManager.AllRoots()) list.AddRange(root.GetComponentsInChildren<T>(includeInactive));
         return [.. list];
+    }
+
+    static T? FirstIn<T>(IReadOnlyList<SceneObject> roots, bool includeInactive) where T : class
+    {
+        for (var i = 0; i < roots.Count; i++)
+            if (roots[i].GetComponentInChildren<T>(includeInactive) is { } found) return found;
+        return null;
     }
 
     static SceneObject? FindInTree(SceneObject o, Func<SceneObject, bool> match)

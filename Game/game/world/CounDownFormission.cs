@@ -16,24 +16,37 @@ public sealed class CounDownFormission : Behaviour
     public float startingtime = 10f;
     public Text? countdountext;
 
+    // The figure on screen and the wording it was written with: the text is formatted only when either changes.
+    int shownSeconds = int.MinValue;
+    bool shownAutoAccept;
+
     protected override void OnEnable()
     {
         var hud = UiManagerObject_Qv.instance;
         if (hud != null && hud.MissionStamentText != null && Open_World_Manger.CallMe != null)
             hud.MissionStamentText.Value = Open_World_Manger.CallMe.GetStatementForMegaram();
         currentime = startingtime;
+        shownSeconds = int.MinValue;
     }
 
     protected override void Update()
     {
         currentime -= Speed * Clock.DeltaTime;
         var autoAccept = Quorvel_Admob.Instance is { } ads && ads.AutoAcceptMission;
-        if (countdountext != null) countdountext.Value = currentime.ToString(autoAccept ? "Auto Accept in 0 sec" : "Auto Reject in 0 sec");
+        ShowCountdown(autoAccept);
         if (currentime > 0f) return;
         currentime = 0f;
         var hud = UiManagerObject_Qv.instance;
         if (hud == null) return;
         if (autoAccept) hud.AcceptMission();
         else hud.RejectMission();
+    }
+
+    void ShowCountdown(bool autoAccept)
+    {
+        var seconds = (int)MathF.Round(currentime, MidpointRounding.AwayFromZero);
+        if (countdountext == null || (seconds == shownSeconds && autoAccept == shownAutoAccept)) return;
+        (shownSeconds, shownAutoAccept) = (seconds, autoAccept);
+        countdountext.Value = currentime.ToString(autoAccept ? "Auto Accept in 0 sec" : "Auto Reject in 0 sec");
     }
 }
