@@ -6,6 +6,12 @@ static class TextWrap
     public static void Lines(string text, float size, bool bold, float maxWidth, List<string> into)
     {
         into.Clear();
+        // One line that fits needs no copies: the common case of a label changing every frame.
+        if (!text.Contains('\n') && (float.IsPositiveInfinity(maxWidth) || Width(text, size, bold) <= maxWidth))
+        {
+            into.Add(text);
+            return;
+        }
         foreach (var paragraph in text.Split('\n'))
         {
             if (float.IsPositiveInfinity(maxWidth) || Width(paragraph, size, bold) <= maxWidth)

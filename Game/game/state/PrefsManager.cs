@@ -76,8 +76,17 @@ public static class PrefsManager
     public static int GetLastJeepUnlock() => SettingsStore.GetInt(LastJeepKey);
     public static void SetLastJeepUnlock(int PlayerVal) => SettingsStore.SetInt(LastJeepKey, PlayerVal);
 
-    public static float GetFuel(string Name) => SettingsStore.GetFloat(Name + FuelSuffix, 100f);
-    public static void SetFuel(string Name, float currentPlayer) => SettingsStore.SetFloat(Name + FuelSuffix, currentPlayer);
+    public static float GetFuel(string Name) => SettingsStore.GetFloat(FuelKey(Name), 100f);
+    public static void SetFuel(string Name, float currentPlayer) => SettingsStore.SetFloat(FuelKey(Name), currentPlayer);
+
+    // The driven vehicle stores its fuel every physics step: its key is built once, not on every write.
+    static readonly Dictionary<string, string> FuelKeys = [];
+
+    static string FuelKey(string name)
+    {
+        if (!FuelKeys.TryGetValue(name, out var key)) FuelKeys[name] = key = name + FuelSuffix;
+        return key;
+    }
 
     public static int GetNosCounter() => SettingsStore.GetInt(NosCounter, 2);
     public static void SetNosCounter(int count) => SettingsStore.SetInt(NosCounter, count);

@@ -101,7 +101,7 @@ public sealed class TimeController_new : Behaviour
         minutes = intTime / 60;
         seconds = intTime % 60;
         fraction = time * 1000f % 1000f;
-        timeText = string.Format("{0:00}:{1:00}:{2:000}", minutes, seconds, (int)fraction);
+        timeText = $"{minutes:00}:{seconds:00}:{(int)fraction:000}";
         return timeText;
     }
 
