@@ -132,7 +132,8 @@ public static class MissionBuilder
         {
             var spawn = new SceneObject("Spawn " + (i + 1), mission);
             var lane = i % 2 == 0 ? grid.RightLane(start, yaw + 180f) : grid.RightLane(start, yaw);
-            spawn.Transform.SetPositionAndRotation(lane + forward * (8f + 8f * (i / 2)), EulerMath.FromEuler(0f, yaw, 0f));
+            // A starting grid: the first rival level with the player in the other lane, the rest in rows behind.
+            spawn.Transform.SetPositionAndRotation(lane - forward * (8f * ((i + 1) / 2)), EulerMath.FromEuler(0f, yaw, 0f));
             spawns[i] = spawn.Transform;
         }
         var route = new SceneObject("Rival route", mission).AddComponent(new RouteContainer { Loop = false });
