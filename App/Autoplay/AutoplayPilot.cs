@@ -226,12 +226,15 @@ sealed class AutoplayPilot : IInputSource
         }
 
         var target = Target(level, director, car, dt, out var race);
-        if (target is null)
+        if (target is null || !Shown(hud.Carcontrols))
         {
-            _hands.Rest();
+            _driving.Idle(_hands);
             return;
         }
         _driving.Steering.CruiseKmh = race ? 95f : _mission != null ? 75f : 50f;
+        // The way on from a gate at a junction may turn at once; from one along a road it goes on to the next junction.
+        // A racer takes the risk of a turn it did not see coming.
+        _driving.Steering.GoalKmh = _roads.InJunction(target.Value) ? race ? 32f : 28f : race ? 55f : 35f;
         Plan(car, target.Value, dt);
         _driving.Drive(car, _line, _hands, dt);
         _trace += dt;
@@ -240,7 +243,8 @@ sealed class AutoplayPilot : IInputSource
             _trace = 0f;
             Engine.Diagnostics.Log.Info($"TRACE t={Clock.TimeAsDouble:0} pos={car.Transform.Position:0.0} fwd={car.Transform.Forward:0.00} v={car.ForwardSpeed * 3.6f:0} target={target.Value:0} steer={_hands.Steer:0.00} thr={_hands.Throttle:0.0} brk={_hands.Brake:0.0} off={_driving.Steering.OffLine:0.0} ahead={_driving.Ahead:0} rev={_driving.Reversing} line={string.Join(" ", _line.Select(p => $"({p.X:0},{p.Z:0})"))}");
         }
-        if (race && _driving.Steering.Straight > 80f && !GameDrivingControls.Nos && hud.NosFiller is { FillAmount: > 0.9f } && Shown(hud.Carcontrols))
+        // Nitro holds the throttle down for its burn: only to pull away on a clear straight.
+        if (race && car.ForwardSpeed * VehicleMath.MsToKmh < 25f && MathF.Min(_driving.Steering.Straight, _driving.Steering.ToGoal) > 40f && !GameDrivingControls.Nos && hud.NosFiller is { FillAmount: > 0.9f } && Shown(hud.Carcontrols))
             _hands.Tap(Key.LeftShift);
     }
 
@@ -289,7 +293,7 @@ sealed class AutoplayPilot : IInputSource
         var due = Vector3.Distance(target, _lineTarget) > 1f || backedOut || _driving.Steering.AtEnd
                   || (!_roads.InJunction(position) && (_sincePlanned > ReplanEvery || _driving.Steering.OffLine > 7f));
         if (!due) return;
-        _roads.Plan(position, car.Transform.Forward, target, _line, _mission != null ? GateBeyond : 0f);
+        _driving.Steering.GoalIndex = _roads.Plan(position, car.Transform.Forward, target, _line, _mission != null ? GateBeyond : 0f);
         _driving.Steering.Reset();
         _lineTarget = target;
         _sincePlanned = 0f;

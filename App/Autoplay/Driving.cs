@@ -1,7 +1,6 @@
 using System.Numerics;
 using Content.Town;
 using Engine.Core;
-using Engine.Input;
 using Packages.Vehicles;
 using Phys = Engine.Physics.Physics;
 
@@ -55,6 +54,13 @@ sealed class Driving
         _reverses.Clear();
         _stuck = _reversing = _flipped = 0f;
         Steering.Reset();
+    }
+
+    /// <summary>Hands off while the controls are away (an intro, a countdown): nothing is stuck meanwhile.</summary>
+    public void Idle(PilotHands hands)
+    {
+        hands.Rest();
+        _stuck = _reversing = _heldUp = _passing = 0f;
     }
 
     /// <summary>One frame at the wheel of <paramref name="car"/> along <paramref name="line"/>.</summary>

@@ -23,11 +23,19 @@ sealed class LaneSteering
     /// <summary>Cruising speed on straights, km/h.</summary>
     public float CruiseKmh { get; set; } = 70f;
 
+    /// <summary>The point of the line where the car should be down to <see cref="GoalKmh"/> (its goal: the next gate or junction may turn away).</summary>
+    public int GoalIndex { get; set; } = -1;
+
+    public float GoalKmh { get; set; } = CornerKmh;
+
     /// <summary>How far the car is from the line, m (after the last <see cref="Follow"/>).</summary>
     public float OffLine { get; private set; }
 
-    /// <summary>Metres to the next corner of the line.</summary>
+    /// <summary>Metres to the next corner of the line (infinity when none is in sight).</summary>
     public float Straight { get; private set; }
+
+    /// <summary>Metres along the line to its goal (infinity when it is out of sight).</summary>
+    public float ToGoal { get; private set; }
 
     /// <summary>True once the car has come to the last leg's end.</summary>
     public bool AtEnd { get; private set; }
@@ -106,18 +114,31 @@ sealed class LaneSteering
     {
         var wanted = CruiseKmh;
         var distance = -along;
-        Straight = float.PositiveInfinity;
-        for (var k = segment + 1; k < line.Count - 1 && distance < PlanAhead; k++)
+        Straight = ToGoal = float.PositiveInfinity;
+        for (var k = segment + 1; k < line.Count && distance < PlanAhead; k++)
         {
             distance += Flat(line[k] - line[k - 1]).Length();
+            if (k == GoalIndex) ToGoal = distance;
+            if (k == line.Count - 1)
+            {
+                if (k == GoalIndex) wanted = MathF.Min(wanted, Arrive(GoalKmh, distance));
+                break;
+            }
             var turn = MathF.Abs(EulerMath.DeltaAngle(VehicleMath.Heading(Flat(line[k] - line[k - 1])), VehicleMath.Heading(Flat(line[k + 1] - line[k]))));
-            if (turn < 15f) continue;
-            if (float.IsPositiveInfinity(Straight)) Straight = MathF.Max(0f, distance);
-            var corner = MathF.Min(CruiseKmh, CornerKmh * MathF.Sqrt(90f / turn)) / VehicleMath.MsToKmh;
-            var room = MathF.Max(0f, distance - 4f);
-            wanted = MathF.Min(wanted, MathF.Sqrt(corner * corner + 2f * Deceleration * room) * VehicleMath.MsToKmh);
+            var goal = k == GoalIndex;
+            if (turn >= 15f && float.IsPositiveInfinity(Straight)) Straight = MathF.Max(0f, distance);
+            if (turn < 15f && !goal) continue;
+            var corner = MathF.Min(CruiseKmh, goal && turn < 15f ? GoalKmh : CornerKmh * MathF.Sqrt(90f / turn));
+            wanted = MathF.Min(wanted, Arrive(corner, distance));
         }
         return wanted;
+    }
+
+    // The fastest speed here from which steady braking is down to the given speed in the given distance.
+    static float Arrive(float kmh, float distance)
+    {
+        var v = kmh / VehicleMath.MsToKmh;
+        return MathF.Sqrt(v * v + 2f * Deceleration * MathF.Max(0f, distance - 4f)) * VehicleMath.MsToKmh;
     }
 
     static Vector3 Flat(Vector3 v) => v with { Y = 0f };

@@ -46,9 +46,10 @@ sealed class RoadMap
 
     /// <summary>
     /// Fills <paramref name="route"/> with the lane line from <paramref name="from"/> (heading
-    /// <paramref name="heading"/>) to <paramref name="to"/>, carried on <paramref name="beyond"/> metres past it.
+    /// <paramref name="heading"/>) to <paramref name="to"/>, carried on <paramref name="beyond"/> metres
+    /// past it; returns the index of the point beside <paramref name="to"/>.
     /// </summary>
-    public void Plan(Vector3 from, Vector3 heading, Vector3 to, List<Vector3> route, float beyond = 0f)
+    public int Plan(Vector3 from, Vector3 heading, Vector3 to, List<Vector3> route, float beyond = 0f)
     {
         route.Clear();
         var start = Locate(from);
@@ -60,8 +61,7 @@ sealed class RoadMap
         {
             centre.Add(OnRoad(from, start));
             centre.Add(to);
-            Offset(centre, route, beyond);
-            return;
+            return Offset(centre, route, beyond);
         }
         Search(start, travel);
         var best = -1;
@@ -81,7 +81,7 @@ sealed class RoadMap
             centre.AddRange(nodes);
         }
         if (!goal.AtJunction || best < 0) centre.Add(to);
-        Offset(centre, route, beyond);
+        return Offset(centre, route, beyond);
     }
 
     // The point of the road's centre line beside a place on it.
@@ -151,14 +151,14 @@ sealed class RoadMap
     }
 
     // Every point moved to the right-hand lane of its legs; the last leg carried on past the goal.
-    void Offset(List<Vector3> centre, List<Vector3> route, float beyond)
+    int Offset(List<Vector3> centre, List<Vector3> route, float beyond)
     {
         for (var k = centre.Count - 1; k > 0; k--)
             if (Flat(centre[k] - centre[k - 1]).LengthSquared() < 0.25f) centre.RemoveAt(k);
         if (centre.Count < 2)
         {
             route.AddRange(centre);
-            return;
+            return route.Count - 1;
         }
         for (var k = 0; k < centre.Count; k++)
         {
@@ -167,7 +167,9 @@ sealed class RoadMap
             var shift = inRight == Vector3.Zero ? outRight : outRight == Vector3.Zero || Vector3.Dot(inRight, outRight) > 0.99f ? inRight : inRight + outRight;
             route.Add(centre[k] + shift * LaneOffset);
         }
+        var goal = route.Count - 1;
         if (beyond > 0f) route.Add(route[^1] + Vector3.Normalize(Flat(centre[^1] - centre[^2])) * beyond);
+        return goal;
     }
 
     Vector3 NodePosition(int node) => _town.Junction(node % _columns, node / _columns);
