@@ -48,7 +48,6 @@ sealed class AutoplayPilot : IInputSource
     float _missionTime;
     string _lastTitle = "";
     int _tries;
-    float _trace;
 
     public AutoplayPilot(int seed) => _random = new Random(seed);
 
@@ -124,10 +123,19 @@ sealed class AutoplayPilot : IInputSource
         if (Shown(hud.missionComplet) || Shown(hud.LoadingForMission)) return Wait();
         if (Shown(hud.OutOfFuel))
         {
-            if (Itself(hud.Button2) is { } free) Press(free);
-            return Wait();
+            Wait();
+            if (Itself(hud.Button2) is { } free)
+            {
+                Press(free);
+                Record.Refuels++;
+            }
+            return true;
         }
-        if (Answer(hud.DamagePanel, "RepairAd", PanelPause, dt)) return true;
+        if (Shown(hud.DamagePanel))
+        {
+            if (Answer(hud.DamagePanel, "RepairAd", PanelPause, dt) && _hands.Busy) Record.Repairs++;
+            return true;
+        }
         if (Answer(hud.CutScene, "Skip", WatchIntro, dt)) return true;
         if (Shown(level.MobliePanel))
         {
@@ -237,14 +245,8 @@ sealed class AutoplayPilot : IInputSource
         _driving.Steering.GoalKmh = _roads.InJunction(target.Value) ? race ? 32f : 28f : race ? 55f : 35f;
         Plan(car, target.Value, dt);
         _driving.Drive(car, _line, _hands, dt);
-        _trace += dt;
-        if (_trace > 1f && Environment.GetEnvironmentVariable("PILOT_TRACE") is not null)
-        {
-            _trace = 0f;
-            Engine.Diagnostics.Log.Info($"TRACE t={Clock.TimeAsDouble:0} pos={car.Transform.Position:0.0} fwd={car.Transform.Forward:0.00} v={car.ForwardSpeed * 3.6f:0} target={target.Value:0} steer={_hands.Steer:0.00} thr={_hands.Throttle:0.0} brk={_hands.Brake:0.0} off={_driving.Steering.OffLine:0.0} ahead={_driving.Ahead:0} rev={_driving.Reversing} line={string.Join(" ", _line.Select(p => $"({p.X:0},{p.Z:0})"))}");
-        }
-        // Nitro holds the throttle down for its burn: only to pull away on a clear straight.
-        if (race && car.ForwardSpeed * VehicleMath.MsToKmh < 25f && MathF.Min(_driving.Steering.Straight, _driving.Steering.ToGoal) > 40f && !GameDrivingControls.Nos && hud.NosFiller is { FillAmount: > 0.9f } && Shown(hud.Carcontrols))
+        // Nitro holds the throttle down for its burn: only to pull away from the start on a clear straight.
+        if (race && _mission?.checkpointController is { CheckpointId: 0 } && car.ForwardSpeed * VehicleMath.MsToKmh < 25f && MathF.Min(_driving.Steering.Straight, _driving.Steering.ToGoal) > 40f && !GameDrivingControls.Nos && hud.NosFiller is { FillAmount: > 0.9f } && Shown(hud.Carcontrols))
             _hands.Tap(Key.LeftShift);
     }
 

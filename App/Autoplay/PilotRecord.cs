@@ -2,7 +2,7 @@ using Engine.Diagnostics;
 
 namespace App.Autoplay;
 
-/// <summary>What the pilot has done so far: missions completed and failed, the rewards they paid, offers taken, respawns.</summary>
+/// <summary>What the pilot has done so far: missions completed and failed, the rewards they paid, offers taken, respawns, refuels and repairs.</summary>
 sealed class PilotRecord
 {
     readonly List<string> _completed = [];
@@ -14,10 +14,12 @@ sealed class PilotRecord
     public int OffersTaken { get; set; }
     public int PhoneMissions { get; set; }
     public int Respawns { get; set; }
+    public int Refuels { get; set; }
+    public int Repairs { get; set; }
 
     /// <summary>One line: missions completed and failed, rewards, offers, phone missions, respawns.</summary>
     public string Summary =>
-        $"{Completed} missions completed, {Failed} failed, rewards {Rewards}, {OffersTaken} offers taken, {PhoneMissions} from the phone, {Respawns} respawns";
+        $"{Completed} missions completed, {Failed} failed, rewards {Rewards}, {OffersTaken} offers taken, {PhoneMissions} from the phone, {Respawns} respawns, {Refuels} refuels, {Repairs} repairs";
 
     public void Complete(string title, int reward, float seconds)
     {

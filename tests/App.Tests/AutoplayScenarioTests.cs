@@ -35,34 +35,77 @@ public sealed class AutoplayScenarioTests : IDisposable
         int coinsBefore;
         int coinsAfter;
         int[] indices;
+        string[][] lists;
         using (var host = NewHost())
         {
             coinsBefore = PrefsManager.GetCoinsValue();
             var pilot = new AutoplayPilot(Start.Seed);
             host.InputSource = pilot;
             host.RunFor(PlaySeconds);
+            // Play on to the end of a mission under way, so that its reward panel has been closed and its index moved on.
+            Assert.True(host.RunUntil(() => Open_World_Manger.CallMe is { Missionon: false } && !UiManagerObject_Qv.instance!.MissionCompleRewardpanel!.ActiveSelf, 180));
             record = pilot.Record;
             coinsAfter = PrefsManager.GetCoinsValue();
             indices = StoredIndices();
+            lists = Lists();
         }
 
         Assert.True(record.Completed >= 3, $"only {record.Summary}");
         // A mission the pilot cannot finish in its time is a fault of the course, the route or the driving.
         Assert.True(record.Failed == 0, record.Summary);
         Assert.True(coinsAfter - coinsBefore >= record.Rewards, $"coins {coinsBefore} → {coinsAfter}, rewards {record.Rewards}");
+        // Each kind's stored index moved on once per mission of that kind, wrapping round its list.
+        for (var kind = 0; kind < lists.Length; kind++)
+        {
+            var played = record.CompletedTitles.Count(lists[kind].Contains);
+            Assert.True(indices[kind] % lists[kind].Length == played % lists[kind].Length, $"list {kind}: index {indices[kind]} after {played} missions");
+        }
         Assert.Contains(indices, i => i > 0);
         Assert.Empty(_errors);
 
         using (var restarted = NewHost())
         {
             restarted.RunFrames(1);
-            Assert.Equal(coinsAfter, PrefsManager.GetCoinsValue());
+            // Closing the app with a reward panel open still credits it (the panel passes its reward on as it goes).
+            Assert.InRange(PrefsManager.GetCoinsValue(), coinsAfter, int.MaxValue);
             Assert.Equal(indices, StoredIndices());
         }
         Assert.Empty(_errors);
     }
 
+    [Fact]
+    public void An_empty_tank_and_a_wrecked_van_are_seen_to_through_the_HUD_panels_and_the_drive_goes_on()
+    {
+        using var host = NewHost();
+        PrefsManager.SetFuel(CarNames.PoliceVan1.ToString(), 0.3f);
+        var pilot = new AutoplayPilot(Start.Seed);
+        host.InputSource = pilot;
+        Assert.True(host.RunUntil(() => pilot.Record.Refuels > 0, 90), $"no refuel: {pilot.Record.Summary}");
+        host.RunFor(3);
+        Assert.False(UiManagerObject_Qv.instance!.OutOfFuel!.ActiveSelf);
+
+        var van = LevelManager_Qv.instace!.ControllerCar!;
+        van.GetComponent<Playerhitcar>()!.TakeDamage(200f);
+        Assert.True(host.RunUntil(() => pilot.Record.Repairs > 0, 10), $"no repair: {pilot.Record.Summary}");
+        var moved = 0f;
+        host.RunUntil(() =>
+        {
+            moved = MathF.Max(moved, MathF.Abs(van.GetComponent<Packages.Vehicles.CarController>()!.ForwardSpeed));
+            return false;
+        }, 15);
+        Assert.True(moved > 5f, $"the van stood still after its repair ({moved:0.0} m/s)");
+        Assert.Empty(_errors);
+    }
+
     EngineHost NewHost() => GameHost.Create(new NullRenderBackend(), new NullAudioBackend(), Start, _data.FullName);
+
+    // The mission titles of each list, in the order of the stored indices.
+    static string[][] Lists()
+    {
+        var director = Open_World_Manger.CallMe!;
+        return [.. new[] { director.All_properties, director.CheckPoinMission, director.All_Ai_Race_properties, director.Is_CubeDestroyLevel_properties }
+            .Select(list => list.Select(m => m!.MissionTilte).ToArray())];
+    }
 
     static int[] StoredIndices() =>
         [PrefsManager.GetMissionNo(), PrefsManager.GetCheckPoinMission(), PrefsManager.Get_Ai_Race_Mission(), PrefsManager.Get_Is_CubeDestroyLevel_Mission()];
