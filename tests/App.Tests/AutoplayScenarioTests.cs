@@ -97,6 +97,27 @@ public sealed class AutoplayScenarioTests : IDisposable
         Assert.Empty(_errors);
     }
 
+    [Fact]
+    public void With_no_offer_coming_and_no_beacon_the_pilot_starts_missions_from_the_phone_and_finishes_them()
+    {
+        using var host = NewHost();
+        var pilot = new AutoplayPilot(Start.Seed);
+        host.InputSource = pilot;
+        var controller = LevelManager_Qv.instace!;
+        var beacons = Open_World_Manger.CallMe!.AllMissionTrgger!;
+        // The offer timer never runs out and the beacons stay away (both set again as free play resumes after each mission).
+        Assert.True(host.RunUntil(() =>
+        {
+            controller.timer = float.MaxValue;
+            beacons.SetActive(false);
+            return pilot.Record.Completed >= 2;
+        }, 300), pilot.Record.Summary);
+        Assert.Equal(2, pilot.Record.PhoneMissions);
+        Assert.Equal(0, pilot.Record.OffersTaken);
+        Assert.Equal(0, pilot.Record.Failed);
+        Assert.Empty(_errors);
+    }
+
     EngineHost NewHost() => GameHost.Create(new NullRenderBackend(), new NullAudioBackend(), Start, _data.FullName);
 
     // The mission titles of each list, in the order of the stored indices.
