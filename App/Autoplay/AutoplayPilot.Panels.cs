@@ -56,7 +56,7 @@ sealed partial class AutoplayPilot
         if (Answer(hud.CutScene, "Skip", WatchIntro, dt)) return true;
         if (Shown(level.MobliePanel))
         {
-            _hands.Rest();
+            Wait();
             if (On(level.MobliePanel, "Missions") is { } missions) Press(missions);
             else if (On(level.MobliePanel, PhoneKinds[_phoneKind % PhoneKinds.Length]) is { } kind)
             {
@@ -85,9 +85,10 @@ sealed partial class AutoplayPilot
         return true;
     }
 
+    // Hands off while a panel is up; the drive after it starts afresh (no pass or back-out left over from before).
     bool Wait()
     {
-        _hands.Rest();
+        _driving.Idle(_hands);
         return true;
     }
 
