@@ -118,6 +118,39 @@ public sealed class AutoplayScenarioTests : IDisposable
         Assert.Empty(_errors);
     }
 
+    [Fact]
+    public void A_recorded_autoplay_run_replays_to_the_same_place_and_store_without_the_pilot()
+    {
+        // The pilot acts only through input: replaying its input alone gives the same run.
+        const int frames = 90 * 60;
+        var recording = new MemoryStream();
+        string played;
+        using (var host = NewHost("played"))
+        {
+            var pilot = new AutoplayPilot(Start.Seed);
+            host.InputSource = pilot;
+            using (new InputRecorder(host, recording, Start)) host.RunFrames(frames);
+            Assert.True(pilot.Record.Completed > 0, pilot.Record.Summary);
+            played = Snapshot();
+        }
+        var (replayer, error) = InputReplayer.Open(new MemoryStream(recording.ToArray()), "autoplay");
+        Assert.Null(error);
+        using (replayer)
+        using (var host = NewHost("replayed"))
+        {
+            replayer!.RunOn(host);
+            Assert.Equal(frames, replayer.Frames);
+            Assert.Equal(played, Snapshot());
+        }
+        Assert.Empty(_errors);
+    }
+
+    // Where the van is and what the store holds.
+    static string Snapshot() =>
+        $"{LevelManager_Qv.instace!.ControllerCar?.Transform.Position} {Engine.Platform.Settings.SettingsStore.ToJson()}";
+
+    EngineHost NewHost(string folder) => GameHost.Create(new NullRenderBackend(), new NullAudioBackend(), Start, Path.Combine(_data.FullName, folder));
+
     EngineHost NewHost() => GameHost.Create(new NullRenderBackend(), new NullAudioBackend(), Start, _data.FullName);
 
     // The mission titles of each list, in the order of the stored indices.
