@@ -21,6 +21,9 @@ sealed class Driving
     const float StuckAfter = 1.5f;
     const float ReverseFor = 1.8f;
     const float PassFor = 4f;
+    // Into the other lane: twice a lane's distance from the centre line.
+    const float PassShift = 5.2f;
+    const float HeldUpBeforePassing = 2f;
     const float FlippedAfter = 1.5f;
     const int ReversesBeforeRespawn = 3;
     const float ReverseMemory = 30f;
@@ -43,9 +46,7 @@ sealed class Driving
     /// <summary>True while backing out of a jam (the line is planned again after).</summary>
     public bool Reversing => _reversing > 0f;
 
-    /// <summary>Distance to the vehicle ahead, or infinity.</summary>
-    public float Ahead { get; private set; } = float.PositiveInfinity;
-
+    /// <summary>Back-outs so far.</summary>
     public int ReverseCount { get; private set; }
 
     public void Respawned()
@@ -84,20 +85,20 @@ sealed class Driving
             return;
         }
 
-        Ahead = Probe(car, t.Position, forward, MathF.Max(0f, speed));
-        var (steer, wanted) = Steering.Follow(line, t.Position, forward, MathF.Max(0f, speed), _passing > 0f ? 2f * 2.6f : 0f);
-        if (float.IsFinite(Ahead))
+        var ahead = Probe(car, t.Position, forward, MathF.Max(0f, speed));
+        var (steer, wanted) = Steering.Follow(line, t.Position, forward, MathF.Max(0f, speed), _passing > 0f ? PassShift : 0f);
+        if (float.IsFinite(ahead))
         {
-            wanted = MathF.Min(wanted, MathF.Sqrt(2f * Deceleration * MathF.Max(0f, Ahead - StopGap)) * VehicleMath.MsToKmh);
+            wanted = MathF.Min(wanted, MathF.Sqrt(2f * Deceleration * MathF.Max(0f, ahead - StopGap)) * VehicleMath.MsToKmh);
             _heldUp += dt;
         }
         else _heldUp = 0f;
-        if (_heldUp > 2f && _passing <= 0f) _passing = PassFor;
+        if (_heldUp > HeldUpBeforePassing && _passing <= 0f) _passing = PassFor;
         _passing -= dt;
 
         Pedals(hands, wanted, speed * VehicleMath.MsToKmh);
         hands.Steer = steer;
-        WatchForJam(steer, wanted, speed, float.IsFinite(Ahead) && Ahead < StopGap + 2f, dt);
+        WatchForJam(steer, wanted, speed, float.IsFinite(ahead) && ahead < StopGap + 2f, dt);
     }
 
     // A jam: wanting to go but not moving, with no vehicle ahead to wait for.
