@@ -128,8 +128,9 @@ sealed class LaneSteering
             var goal = k == GoalIndex;
             if (turn >= 15f && float.IsPositiveInfinity(Straight)) Straight = MathF.Max(0f, distance);
             if (turn < 15f && !goal) continue;
-            var corner = MathF.Min(CruiseKmh, goal && turn < 15f ? GoalKmh : CornerKmh * MathF.Sqrt(90f / turn));
-            wanted = MathF.Min(wanted, Arrive(corner, distance));
+            var corner = turn >= 15f ? CornerKmh * MathF.Sqrt(90f / turn) : CruiseKmh;
+            if (goal) corner = MathF.Min(corner, GoalKmh);
+            wanted = MathF.Min(wanted, Arrive(MathF.Min(CruiseKmh, corner), distance));
         }
         return wanted;
     }
