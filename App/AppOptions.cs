@@ -18,6 +18,8 @@ sealed class AppOptions
     public bool DumpPrefs { get; set; }
     public string? Record { get; set; }
     public string? Replay { get; set; }
+    /// <summary>The demo pilot plays instead of the devices.</summary>
+    public bool Autoplay { get; set; }
     public int Width { get; set; } = 1280;
     public int Height { get; set; } = 720;
     /// <summary>Graphics quality 0 to 2; null: the player's stored choice.</summary>

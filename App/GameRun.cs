@@ -3,6 +3,7 @@ using System.Diagnostics;
 using Engine.Diagnostics;
 using Engine.Hosting;
 using Engine.Timing;
+using App.Autoplay;
 
 namespace App;
 
@@ -64,12 +65,15 @@ static class GameRun
         // The report's real seconds are wall-clock time by definition; the game itself never reads this clock.
         var began = Stopwatch.GetTimestamp();
         using var host = GameHost.Create(render, Backends.CreateAudio(options), start, DataFolder(options), quality);
+        var pilot = options.Autoplay ? new AutoplayPilot(start.Seed) : null;
+        if (pilot is not null) host.InputSource = pilot;
         using (recording is null ? null : new InputRecorder(host, recording, start))
         {
             if (replayer is not null) replayer.RunOn(host, () => host.Render.CloseRequested);
             else if (options.Headless) RunHeadless(host, options);
             else host.RunWindow(LimitReached(options, options.Seconds));
         }
+        if (pilot is not null) Log.Info($"Autoplay: {pilot.Record.Summary}");
         if (options.Screenshot is { } shot) host.Render.SaveScreenshot(shot);
         return RunReport.Capture(host, start, Stopwatch.GetElapsedTime(began).TotalSeconds);
     }

@@ -36,6 +36,8 @@ static class OptionsParser
             (o, v) => Set(() => o.Record = v)),
         new("--replay", "FILE", "replay a recording (its seed, scene, steps and input) to its end",
             (o, v) => Set(() => o.Replay = v)),
+        new("--autoplay", null, "the demo pilot plays: walks to the van, drives, takes and finishes missions (headless with --seconds: a soak)",
+            (o, _) => o.Autoplay = true),
         new("--window-size", "WxH", "window size in pixels (default 1280x720)",
             (o, v) => TrySize(v, out var w, out var h) && Set(() => (o.Width, o.Height) = (w, h))),
         new("--quality", "0|1|2", "drawing quality: 0 low, 1 medium, 2 high (default: the stored setting, high on a first run)",
@@ -91,6 +93,7 @@ static class OptionsParser
     {
         if (o.Replay is null) return null;
         if (o.Record is not null) return "--replay and --record cannot be used together";
+        if (o.Autoplay) return "--replay plays its recorded input (no --autoplay)";
         if (o.Scene is not null || o.Seed is not null) return "--replay takes its scene and seed from the recording";
         if (o.Seconds is not null || o.Frames is not null) return "--replay runs to the end of its recording (no --seconds or --frames)";
         return null;

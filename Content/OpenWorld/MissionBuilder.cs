@@ -60,23 +60,32 @@ public static class MissionBuilder
         kind(properties);
         // Every kind runs its gates as a course; only checkpoint kinds count them on the bar.
         properties.IsCheckpoint = true;
-        properties.checkpointController = Course(o.Transform, points, start, grid, properties.IsCubeDestroyLevel);
+        properties.checkpointController = Course(o.Transform, data.Gates, points, start, grid, properties.IsCubeDestroyLevel);
         if (properties.IsAi_Mission) Rivals(properties, data, start, yaw, points, grid);
         return properties;
     }
 
-    static CheckpointController Course(Transform mission, Vector3[] points, Vector3 start, TownGrid grid, bool boxes)
+    static CheckpointController Course(Transform mission, float[][] places, Vector3[] points, Vector3 start, TownGrid grid, bool boxes)
     {
         var course = new SceneObject("Course", mission);
         var gates = new Checkpoint[points.Length];
         var previous = start;
         for (var i = 0; i < points.Length; i++)
         {
-            var yaw = TownGrid.Heading(previous, points[i]);
+            var yaw = AcrossRoad(places[i], previous, points[i]);
             gates[i] = boxes ? Box(course.Transform, i, points[i], grid) : Gate(course.Transform, i, points[i], yaw, grid);
             previous = points[i];
         }
         return course.AddComponent(new CheckpointController { CheckpointsList = gates });
+    }
+
+    // A gate stands across the road its place lies on (a diagonal step from the last place says nothing
+    // of that road); at a junction, across the way the course comes in.
+    static float AcrossRoad(float[] place, Vector3 previous, Vector3 at)
+    {
+        if (place[0] % 1f != 0f) return 90f;
+        if (place[1] % 1f != 0f) return 0f;
+        return TownGrid.Heading(previous, at);
     }
 
     static Checkpoint Gate(Transform course, int index, Vector3 at, float yaw, TownGrid grid)
@@ -104,7 +113,9 @@ public static class MissionBuilder
         var box = new SceneObject("Box " + (index + 1), course) { Layer = GameLayers.Trigger };
         box.Transform.Position = at + Vector3.UnitY * 1.5f;
         new SceneObject("Target", box.Transform);
-        box.AddComponent(new BoxCollider { Size = new Vector3(grid.Layout.Settings.RoadWidth * 0.6f, 3f, 3f), IsTrigger = true });
+        // Square, so that a van in either lane of a road along X or Z breaks it.
+        var reach = grid.Layout.Settings.RoadWidth * 0.6f;
+        box.AddComponent(new BoxCollider { Size = new Vector3(reach, 3f, reach), IsTrigger = true });
         var look = new SceneObject("Crate", box.Transform);
         look.AddComponent(new MeshRenderer { Mesh = MeshBuilder.Box(new Vector3(2f, 2f, 2f), BoxColor) });
         look.AddComponent<SpinningBox>();
@@ -121,7 +132,8 @@ public static class MissionBuilder
         {
             var spawn = new SceneObject("Spawn " + (i + 1), mission);
             var lane = i % 2 == 0 ? grid.RightLane(start, yaw + 180f) : grid.RightLane(start, yaw);
-            spawn.Transform.SetPositionAndRotation(lane + forward * (8f + 8f * (i / 2)), EulerMath.FromEuler(0f, yaw, 0f));
+            // A starting grid: the first rival level with the player in the other lane, the rest in rows behind.
+            spawn.Transform.SetPositionAndRotation(lane - forward * (8f * ((i + 1) / 2)), EulerMath.FromEuler(0f, yaw, 0f));
             spawns[i] = spawn.Transform;
         }
         var route = new SceneObject("Rival route", mission).AddComponent(new RouteContainer { Loop = false });

@@ -25,6 +25,7 @@ public sealed class OptionsParserTests
     [InlineData("--window-size 800x450", "Width", "800")]
     [InlineData("--window-size 800X450", "Height", "450")]
     [InlineData("--quality 0", "Quality", "0")]
+    [InlineData("--autoplay --headless --seconds 600", "Autoplay", "True")]
     [InlineData("--help", "Help", "True")]
     [InlineData("-h", "Help", "True")]
     [InlineData("--frames 5 --frames 7", "Frames", "7")]
@@ -62,6 +63,7 @@ public sealed class OptionsParserTests
     [InlineData("--replay a.rec --seed 3", "--replay takes its scene and seed from the recording")]
     [InlineData("--replay a.rec --scene Sandbox", "--replay takes its scene and seed from the recording")]
     [InlineData("--replay a.rec --frames 10", "--replay runs to the end of its recording")]
+    [InlineData("--replay a.rec --autoplay", "--replay plays its recorded input (no --autoplay)")]
     public void Bad_options_are_refused_with_one_line_and_exit_code_2(string commandLine, string message)
     {
         var (options, error) = OptionsParser.Parse(Split(commandLine));

@@ -21,6 +21,8 @@ public sealed partial class UiManagerObject_Qv
         Show(CallManager, false);
         Show(LoadingForMission, true);
         var controller = LevelManager_Qv.instace;
+        // The offer timer holds from here: an offer taken while a beacon's mission loads made a second mission beside it.
+        if (controller != null) controller.isPanelOn = true;
         if (controller != null && controller.TpsStatus == PlayerStatus.ThirdPerson)
         {
             var selected = PrefsManager.GetSelectedPlayerValue();

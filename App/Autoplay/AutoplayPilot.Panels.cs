@@ -1,0 +1,107 @@
+using Engine.Core;
+using static App.Autoplay.HudButtons;
+
+namespace App.Autoplay;
+
+// The panels over the game: each is answered with a click on its button after a moment's look.
+sealed partial class AutoplayPilot
+{
+    // A panel over the game takes the pilot's attention first; true while one does.
+    bool Popups(UiManagerObject_Qv hud, LevelManager_Qv level, float dt)
+    {
+        if (Answer(hud.DeadPanelRestart, "Restart", PanelPause, dt)) return true;
+        if (Shown(hud.DeadPanel)) return Wait();
+        if (Answer(hud.Pause, "Resume", PanelPause, dt)) return true;
+        if (Answer(hud.notCash, "Ok", PanelPause, dt) || Answer(hud.error, "Ok", PanelPause, dt)) return true;
+        if (Shown(hud.CallManager))
+        {
+            if (Answer(hud.CallManager, "Accept", ReadOffer, dt) && _hands.Busy) Record.OffersTaken++;
+            return true;
+        }
+        if (Shown(hud.MissionCompleRewardpanel))
+        {
+            if (_watching != hud.MissionCompleRewardpanel && _mission != null)
+            {
+                Record.Complete(_mission.MissionTilte, _mission.Reawed, _missionTime);
+                _lastTitle = "";
+            }
+            return Answer(hud.MissionCompleRewardpanel, "Continue", WatchReward, dt);
+        }
+        if (Shown(hud.MissionWased))
+        {
+            if (_watching != hud.MissionWased && _mission != null)
+            {
+                Record.Fail(_mission.MissionTilte, Why());
+                _lastTitle = _mission.MissionTilte;
+                _tries++;
+            }
+            return Answer(hud.MissionWased, _tries < TriesPerMission ? "Restart" : "Continue", WatchReward, dt);
+        }
+        if (Shown(hud.missionComplet) || Shown(hud.LoadingForMission)) return Wait();
+        if (Shown(hud.OutOfFuel))
+        {
+            Wait();
+            if (Itself(hud.Button2) is { } free)
+            {
+                Press(free);
+                Record.Refuels++;
+            }
+            return true;
+        }
+        if (Shown(hud.DamagePanel))
+        {
+            if (Answer(hud.DamagePanel, "RepairAd", PanelPause, dt) && _hands.Busy) Record.Repairs++;
+            return true;
+        }
+        if (Answer(hud.CutScene, "Skip", WatchIntro, dt)) return true;
+        if (Shown(level.MobliePanel))
+        {
+            Wait();
+            if (On(level.MobliePanel, "Missions") is { } missions) Press(missions);
+            else if (On(level.MobliePanel, PhoneKinds[_phoneKind % PhoneKinds.Length]) is { } kind)
+            {
+                Press(kind);
+                _phoneKind++;
+                Record.PhoneMissions++;
+            }
+            else if (On(level.MobliePanel, "Close") is { } close) Press(close);
+            return true;
+        }
+        return false;
+    }
+
+    // Waits on a shown panel for a moment, then clicks its button; true while the panel is shown.
+    bool Answer(SceneObject? panel, string button, float after, float dt)
+    {
+        if (!Shown(panel)) return false;
+        Wait();
+        if (_watching != panel)
+        {
+            _watching = panel;
+            _watched = 0f;
+        }
+        _watched += dt;
+        if (_watched >= after && On(panel, button) is { } target) Press(target);
+        return true;
+    }
+
+    // Hands off while a panel is up; the drive after it starts afresh (no pass or back-out left over from before).
+    bool Wait()
+    {
+        _driving.Idle(_hands);
+        return true;
+    }
+
+    void Press(Engine.UI.Button button) => _hands.Click(Centre(button));
+
+    string Why()
+    {
+        var timer = TimeController_new.Instance;
+        var course = _mission?.checkpointController;
+        var gate = course != null ? $"gate {course.CheckpointId + 1} of {course.CheckpointsList.Length}" : "no course";
+        var time = timer != null && timer.timeToCompleteLevel <= 0f ? "out of time" : "a rival got to the gate first";
+        var car = LevelManager_Qv.instace?.ControllerCar;
+        var at = car != null ? $" at {car.Transform.Position:0}" : "";
+        return $"{time} ({gate}, {_missionTime:0} s in, {_driving.ReverseCount} reverses, {Record.Respawns} respawns so far){at}";
+    }
+}

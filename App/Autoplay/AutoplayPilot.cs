@@ -1,0 +1,89 @@
+using System.Numerics;
+using Content.OpenWorld;
+using Content.Town;
+using Engine.Core;
+using Engine.Input;
+using Engine.Timing;
+
+namespace App.Autoplay;
+
+/// <summary>
+/// The demo pilot (--autoplay): the run's input source, playing the open world as a player would. Each
+/// frame it looks at the screen's state — the HUD's panels, the person, the van, the armed gate — and
+/// answers only with input: the pad's stick and triggers, keys, and mouse clicks on the HUD's buttons.
+/// It walks to the selected van and gets in, drives free play, takes each mission offer (or starts one
+/// from the phone when none has come for a while), drives to every gate along the roads, skips intros,
+/// collects rewards, takes the free refuel and repair, and retries a failed mission once.
+/// </summary>
+sealed partial class AutoplayPilot : IInputSource
+{
+    const float ReadOffer = 0.6f;
+    const float WatchIntro = 1f;
+    const float WatchReward = 4f;
+    const float PanelPause = 0.4f;
+    const float PhoneAfter = 45f;
+    const float ReplanEvery = 3f;
+    const float GateBeyond = 25f;
+    const int TriesPerMission = 2;
+    static readonly string[] PhoneKinds = ["Checkpoint course", "Race", "Break the boxes"];
+
+    readonly PilotHands _hands = new();
+    readonly Driving _driving = new();
+    readonly RoadMap _roads = new(new TownLayout(GamePlayScene.Town));
+    readonly List<Vector3> _line = [];
+    readonly Random _random;
+
+    Vector3 _lineTarget;
+    float _sincePlanned;
+    bool _wasReversing;
+    SceneObject? _watching;
+    float _watched;
+    int _phoneKind;
+    float _freePlay;
+    Vector3? _cruiseTo;
+    Open_World_Properties? _mission;
+    float _missionTime;
+    string _lastTitle = "";
+    int _tries;
+
+    public AutoplayPilot(int seed) => _random = new Random(seed);
+
+    public PilotRecord Record { get; } = new();
+
+    public void Poll(InputState state)
+    {
+        if (!_hands.Busy) Decide(Clock.UnscaledDeltaTime);
+        _hands.Write(state);
+    }
+
+    void Decide(float dt)
+    {
+        var hud = UiManagerObject_Qv.instance;
+        var level = LevelManager_Qv.instace;
+        if (hud == null || level == null)
+        {
+            _hands.Rest();
+            return;
+        }
+        var director = Open_World_Manger.CallMe != null ? Open_World_Manger.CallMe : null;
+        FollowMission(director, dt);
+        if (Popups(hud, level, dt)) return;
+        _watching = null;
+        if (level.TpsStatus == PlayerStatus.ThirdPerson) Walk(hud, level);
+        else Drive(hud, level, director, dt);
+    }
+
+    // The running mission: when it began, for the log line at its end.
+    void FollowMission(Open_World_Manger? director, float dt)
+    {
+        var mission = director != null && director.Missionon && director.properties != null ? director.properties : null;
+        if (!ReferenceEquals(mission, _mission))
+        {
+            _mission = mission;
+            _missionTime = 0f;
+            if (mission != null && mission.MissionTilte != _lastTitle) _tries = 0;
+        }
+        _missionTime += dt;
+    }
+
+}

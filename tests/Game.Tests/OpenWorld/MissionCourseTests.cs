@@ -1,0 +1,79 @@
+using System.Numerics;
+using Content.OpenWorld;
+using Content.Town;
+using Engine.Core;
+using Engine.Physics;
+
+namespace Game.Tests.OpenWorld;
+
+/// <summary>The built courses as a driver meets them: gates a van in its lane drives through, rivals that start fair, offers that wait.</summary>
+public sealed class MissionCourseTests
+{
+    static GameHost Open() => new([.. Content.BuildList.Scenes], physics: true, start: GamePlayScene.Name);
+
+    static IEnumerable<Open_World_Properties> Templates(Open_World_Manger director) =>
+        director.All_properties.Concat(director.CheckPoinMission).Concat(director.All_Ai_Race_properties).Concat(director.Is_CubeDestroyLevel_properties)!;
+
+    [Fact]
+    public void A_van_in_either_lane_of_a_gates_road_drives_through_its_trigger()
+    {
+        using var game = Open();
+        var town = GamePlayScene.Town;
+        var origin = new TownLayout(town).Junction(0, 0);
+        foreach (var mission in Templates(Open_World_Manger.CallMe!))
+            foreach (var gate in mission.checkpointController!.CheckpointsList)
+            {
+                var at = gate!.Transform.Position;
+                var (u, v) = ((at.X - origin.X) / town.Pitch, (at.Z - origin.Z) / town.Pitch);
+                var alongX = MathF.Abs(u - MathF.Round(u)) > 0.01f;
+                if (!alongX && MathF.Abs(v - MathF.Round(v)) < 0.01f) continue; // at a junction: every way in is across it
+                var across = alongX ? Vector3.UnitZ : Vector3.UnitX;
+                var box = gate.GetComponent<BoxCollider>()!;
+                foreach (var side in new[] { -1f, 1f })
+                {
+                    // The middle of a van keeping to its lane goes through the trigger, not just a wing mirror.
+                    var local = Vector3.Transform(across * side * town.LaneOffset, Quaternion.Inverse(gate.Transform.Rotation));
+                    Assert.True(MathF.Abs(local.X) <= box.Size.X / 2f && MathF.Abs(local.Z) <= box.Size.Z / 2f,
+                        $"'{mission.MissionTilte}' {gate.SceneObject.Name} at {at}: a van in the lane passes it by");
+                }
+            }
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
+    public void No_rival_starts_ahead_of_the_player_in_the_players_lane()
+    {
+        using var game = Open();
+        foreach (var race in Open_World_Manger.CallMe!.All_Ai_Race_properties)
+        {
+            var start = race!.FirstPosition!;
+            foreach (var spawn in race.spawnPoints)
+            {
+                var offset = spawn!.Position - start.Position;
+                var ahead = Vector3.Dot(offset, start.Forward);
+                var beside = MathF.Abs(Vector3.Dot(offset, start.Right));
+                Assert.False(ahead > 0.5f && beside < 2f, $"'{race.MissionTilte}' {spawn.SceneObject.Name} blocks the player's lane {ahead:0} m ahead");
+            }
+        }
+    }
+
+    [Fact]
+    public void An_offer_due_while_a_mission_loads_waits_and_only_that_mission_runs()
+    {
+        using var game = Open();
+        game.RunFor(GamePlayScene.IntroSeconds + 0.5);
+        var controller = LevelManager_Qv.instace!;
+        var hud = UiManagerObject_Qv.instance!;
+        controller.timer = 0.5f;
+        Open_World_Manger.CallMe!.CheckPointMission();
+        var offered = false;
+        game.Host.RunUntil(() =>
+        {
+            offered |= hud.CallManager!.ActiveSelf;
+            return false;
+        }, 4);
+        Assert.False(offered, "an offer came up while the mission loaded");
+        Assert.Single(SceneObject.FindObjectsOfType<Open_World_Properties>());
+        Assert.Empty(game.Errors);
+    }
+}
