@@ -50,8 +50,8 @@ public static class TownDecor
     {
         foreach (var dummy in vehicles.Dummies)
             if (dummy.GetComponent<BusHandler>()?.Bus is { } bus && bus.GetComponent<CarController>() is { } car) Driver(car);
-        foreach (var race in director.SceneObject.GetComponentsInChildren<Open_World_Properties>(includeInactive: true))
-            foreach (var rival in race.JeepPrefabs)
+        foreach (var race in director.All_Ai_Race_properties)
+            foreach (var rival in race?.JeepPrefabs ?? [])
                 if (rival != null && rival.GetComponentInChildren<CarController>(includeInactive: true) is { } car) Driver(car);
     }
 

@@ -27,6 +27,10 @@ public sealed class TownDecorTests
         game.RunFor(GamePlayScene.IntroSeconds + 0.5);
         Assert.InRange(screenRenders, 5 * (GamePlayScene.IntroSeconds + 0.5) - 1, 5 * (GamePlayScene.IntroSeconds + 0.5) + 1);
 
+        var rivals = Open_World_Manger.CallMe!.All_Ai_Race_properties.SelectMany(r => r!.JeepPrefabs).ToList();
+        Assert.NotEmpty(rivals);
+        Assert.All(rivals, r => Assert.Single(r!.GetComponentsInChildren<SetIKBus>(includeInactive: true)));
+
         var person = Controller.TPSPlayer!.GetComponent<CharacterMotor>()!;
         var watchers = SceneObject.FindObjectsOfType<LookAtTargetSetter>();
         Assert.Equal(2, watchers.Length);
