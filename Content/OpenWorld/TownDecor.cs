@@ -11,7 +11,8 @@ using Packages.Vehicles;
 namespace Content.OpenWorld;
 
 /// <summary>
-/// The open world's moving dressing: a driver at the wheel of every drivable van and rival, wind
+/// The open world's moving dressing: a driver at the wheel of every drivable van and rival (behind
+/// see-through tinted cabins, so the figure shows), wind
 /// turbines in the parks, spinning coins and floating labels over the mission beacons, an LED ticker on
 /// a building by the start, a flowing water channel, a street screen showing a live view of the
 /// parking spot at 5 frames a second, and security cameras that follow the player.
@@ -25,6 +26,7 @@ public static class TownDecor
     static readonly Color Steel = Color.FromHex("#C9CED6");
     static readonly Color Dark = Color.FromHex("#23262D");
     static readonly Color Gold = Color.FromHex("#FFC93C");
+    static readonly Mesh SteeringWheel = MeshBuilder.Wheel(0.19f, 0.04f, Color.FromHex("#1B1D22"), Color.FromHex("#3A3F4A"), 12);
 
     public static void Build(TownLayout layout, OpenWorldVehicles vehicles, Open_World_Manger director)
     {
@@ -45,9 +47,12 @@ public static class TownDecor
     static Vector3 Park(TownLayout layout, int column, int row) =>
         (layout.Junction(column, row) + layout.Junction(column + 1, row + 1)) / 2f + Vector3.UnitY * Ground;
 
-    // The drivable templates (cloned where the player gets in) and every rival template.
+    // A driver in the drivable templates (cloned where the player gets in) and every rival template;
+    // every van gets a see-through cabin, so the parked ones show an empty seat.
     static void Drivers(OpenWorldVehicles vehicles, Open_World_Manger director)
     {
+        foreach (var parked in vehicles.Players.Concat(vehicles.Dummies))
+            if (parked.GetComponent<CarController>() is { } car) SeeThroughCabin(car, Data(car));
         foreach (var dummy in vehicles.Dummies)
             if (dummy.GetComponent<BusHandler>()?.Bus is { } bus && bus.GetComponent<CarController>() is { } car) Driver(car);
         foreach (var race in director.All_Ai_Race_properties)
@@ -55,11 +60,36 @@ public static class TownDecor
                 if (rival != null && rival.GetComponentInChildren<CarController>(includeInactive: true) is { } car) Driver(car);
     }
 
+    static VehicleData Data(CarController car) =>
+        VehicleCatalog.Vehicles.FirstOrDefault(v => car.SceneObject.Name.EndsWith(v.Name)) ?? new VehicleData();
+
+    // The body's opaque cabin box folds away under the roof and a tinted see-through one takes its place.
+    static void SeeThroughCabin(CarController car, VehicleData van)
+    {
+        if (car.Visual is not { } body || body.SceneObject.GetComponent<MeshRenderer>()?.Mesh is not { } mesh) return;
+        var glass = PoliceVanBuilder.Spec(van).Glass;
+        var top = van.BodyHeight / 2f;
+        var roof = new Vector3(0f, top + van.CabinHeight, van.CabinOffset);
+        var folded = false;
+        for (var i = 0; i < mesh.VertexCount; i++)
+        {
+            if (mesh.Colors[i] != glass) continue;
+            mesh.Positions[i] = roof;
+            folded = true;
+        }
+        if (!folded) return;
+        mesh.MarkChanged();
+        var cabin = new SceneObject("Glass", body) { Layer = body.SceneObject.Layer };
+        cabin.Transform.LocalPosition = new Vector3(0f, top + van.CabinHeight / 2f, van.CabinOffset);
+        cabin.AddComponent(new MeshRenderer { Mesh = MeshBuilder.Box(new Vector3(van.Width * 0.8f, van.CabinHeight, van.CabinLength), glass), Alpha = 0.62f });
+    }
+
     // Seated on the left behind the wheel, hands on the rim, feet on the pedals, all in the body's frame so they move as one.
     static void Driver(CarController car)
     {
         if (car.Visual is not { } body) return;
-        var van = VehicleCatalog.Vehicles.FirstOrDefault(v => car.SceneObject.Name.EndsWith(v.Name)) ?? new VehicleData();
+        var van = Data(car);
+        SeeThroughCabin(car, van);
         var top = van.BodyHeight / 2f;
         var front = van.CabinOffset + van.CabinLength / 2f;
         var x = -van.Width * 0.22f;
@@ -72,6 +102,10 @@ public static class TownDecor
         driver.AddComponent(new PersonModel { Shirt = Color.FromHex("#23408E"), Trousers = Color.FromHex("#1B1D22") });
         var wheel = new Vector3(x, top + 0.43f, front - 0.55f);
         var rim = EulerMath.FromEuler(-25f, 0f, 0f);
+        var steering = new SceneObject("Steering wheel", body) { Layer = body.SceneObject.Layer };
+        steering.Transform.LocalPosition = wheel + new Vector3(0f, 0f, 0.06f);
+        steering.Transform.LocalRotation = rim * EulerMath.FromEuler(0f, 90f, 0f);
+        steering.AddComponent(new MeshRenderer { Mesh = SteeringWheel });
         driver.AddComponent(new SetIKBus
         {
             leftHand = Point(body, "Grip left", wheel + new Vector3(-0.17f, -0.03f, 0f), rim),
