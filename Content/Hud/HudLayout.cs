@@ -44,6 +44,7 @@ public static class HudLayout
         var (phone, cars, missions) = Phone(canvas, vehicleTitles);
 
         HudPopups.Build(canvas, hud);
+        HudProps.Build(hud);
         var fade = UiFactory.Image(canvas, "FadeImage", Vector2.Zero, new Color(0f, 0f, 0f, 0.92f)).SceneObject;
         UiRect.Of(fade).Fill();
         fade.SetActive(false);

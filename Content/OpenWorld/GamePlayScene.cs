@@ -111,6 +111,7 @@ public static class GamePlayScene
 
         var director = new SceneObject("Open_World_Manger").AddComponent(new Open_World_Manger { AllMissionTrgger = Beacons(grid) });
         MissionBuilder.Build(director, MissionCatalog.Load(MissionCatalog.DefaultPath, Town.BlocksX, Town.BlocksZ), grid);
+        TownDecor.Build(layout, vehicles, director);
     }
 
     static (SceneObject Day, SceneObject Night, ParticleSystem Snow, SceneObject Weather) Sky()

@@ -56,6 +56,12 @@ public abstract class Component : EngineObject
     /// <summary>The app lost (true) or regained (false) the foreground: window focus, or a full-screen ad.</summary>
     protected internal virtual void OnApplicationPause(bool paused) { }
 
+    /// <summary>
+    /// The inverse-kinematics pass of an animator on the same object (one with <c>IKPass</c> on), once a
+    /// frame after the frame's updates: set its hand and foot goals here.
+    /// </summary>
+    protected internal virtual void OnAnimatorIK(int layerIndex) { }
+
     protected internal virtual void OnCollisionEnter(Physics.Collision collision) { }
     protected internal virtual void OnTriggerEnter(Physics.Collider other) { }
     protected internal virtual void OnTriggerStay(Physics.Collider other) { }

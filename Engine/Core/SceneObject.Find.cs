@@ -64,9 +64,10 @@ public sealed partial class SceneObject
     {
         if (!o.ActiveByFlags) return null;
         if (match(o)) return o;
-        foreach (var child in o.Transform.Children)
+        var children = o.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            var found = FindInTree(child.SceneObject, match);
+            var found = FindInTree(children[i].SceneObject, match);
             if (found is not null) return found;
         }
         return null;
@@ -76,6 +77,7 @@ public sealed partial class SceneObject
     {
         if (!o.ActiveByFlags) return;
         if (match(o)) into.Add(o);
-        foreach (var child in o.Transform.Children) Collect(child.SceneObject, match, into);
+        var children = o.Transform.Children;
+        for (var i = 0; i < children.Count; i++) Collect(children[i].SceneObject, match, into);
     }
 }

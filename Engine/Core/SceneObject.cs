@@ -117,9 +117,11 @@ public sealed partial class SceneObject : EngineObject
         if (!includeInactive && !ActiveByFlags && !IsTemplate) return null;
         var own = GetComponent<T>();
         if (own is not null) return own;
-        foreach (var child in Transform.Children)
+        // Index loops: a foreach over the read-only child list would box its enumerator at every node.
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            var found = child.SceneObject.GetComponentInChildren<T>(includeInactive);
+            var found = children[i].SceneObject.GetComponentInChildren<T>(includeInactive);
             if (found is not null) return found;
         }
         return null;
@@ -136,7 +138,8 @@ public sealed partial class SceneObject : EngineObject
             if (!includeInactive && !o.ActiveByFlags && !o.IsTemplate) return;
             foreach (var c in o._components)
                 if (c is T t && !c.IsDestroyed) into.Add(t);
-            foreach (var child in o.Transform.Children) Collect(child.SceneObject, into, includeInactive);
+            var children = o.Transform.Children;
+            for (var i = 0; i < children.Count; i++) Collect(children[i].SceneObject, into, includeInactive);
         }
     }
 

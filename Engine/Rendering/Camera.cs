@@ -126,6 +126,15 @@ public sealed class Camera : Component
 
     internal bool RenderRequested { get; set; }
 
+    /// <summary>
+    /// Raised once after each frame's drawing for every camera that drew in it (also headless, where
+    /// the null backend draws nothing but still goes through the cameras): a throttled camera can turn
+    /// itself off again here.
+    /// </summary>
+    public event Action<Camera>? Rendered;
+
+    internal void NotifyRendered() => Rendered?.Invoke(this);
+
     static Vector3 Unproject(Vector4 ndc, Matrix4x4 inverse)
     {
         var p = Vector4.Transform(ndc, inverse);

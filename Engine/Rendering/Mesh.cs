@@ -4,15 +4,18 @@ using Engine.Core;
 namespace Engine.Rendering;
 
 /// <summary>
-/// Triangle geometry in memory: positions, normals, vertex colours and indices (three per triangle).
+/// Triangle geometry in memory: positions, normals, vertex colours, indices (three per triangle) and,
+/// for meshes that show a texture, texture coordinates (0..1 across the picture, v from its top row).
 /// Front faces wind so that cross(b − a, c − a) points out of the face (clockwise as seen on screen).
 /// Meshes are shared assets: many renderers may draw one. The window backend uploads a mesh on first
 /// use and again after <see cref="MarkChanged"/>; headless it stays in memory.
 /// </summary>
 public sealed class Mesh
 {
-    public Mesh(Vector3[] positions, Vector3[] normals, Color[] colors, int[] indices, string name = "mesh")
+    public Mesh(Vector3[] positions, Vector3[] normals, Color[] colors, int[] indices, string name = "mesh", Vector2[]? uvs = null)
     {
+        if (uvs is not null && uvs.Length != positions.Length)
+            throw new ArgumentException($"Mesh '{name}': {uvs.Length} texture coordinates for {positions.Length} positions.");
         if (normals.Length != positions.Length || colors.Length != positions.Length)
             throw new ArgumentException($"Mesh '{name}': {positions.Length} positions, {normals.Length} normals and {colors.Length} colours must match.");
         if (indices.Length % 3 != 0)
@@ -24,6 +27,7 @@ public sealed class Mesh
         Normals = normals;
         Colors = colors;
         Indices = indices;
+        Uvs = uvs;
         Name = name;
         Bounds = Bounds.Of(positions);
     }
@@ -33,6 +37,9 @@ public sealed class Mesh
     public Vector3[] Normals { get; }
     public Color[] Colors { get; }
     public int[] Indices { get; }
+
+    /// <summary>Texture coordinates per vertex, or null for a mesh drawn untextured.</summary>
+    public Vector2[]? Uvs { get; }
 
     public int VertexCount => Positions.Length;
     public int TriangleCount => Indices.Length / 3;

@@ -42,6 +42,23 @@ public static partial class MeshBuilder
     }
 
     /// <summary>
+    /// An upright rectangle of <paramref name="width"/> × <paramref name="height"/> in the XY plane, facing
+    /// −Z (a viewer in front looks along +Z), with texture coordinates: the picture's top row at the top,
+    /// its left edge on the viewer's left. For signs, screens and tickers.
+    /// </summary>
+    public static Mesh Quad(float width, float height, Color color)
+    {
+        float x = width * 0.5f, y = height * 0.5f;
+        return new Mesh(
+            [new(-x, -y, 0f), new(-x, y, 0f), new(x, y, 0f), new(x, -y, 0f)],
+            [-Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ],
+            [color, color, color, color],
+            [0, 1, 2, 0, 2, 3],
+            "quad",
+            [new(0f, 1f), new(0f, 0f), new(1f, 0f), new(1f, 1f)]);
+    }
+
+    /// <summary>
     /// A ramp filling the box of <paramref name="size"/>: the bottom is flat, the slope rises along +Z from the
     /// front bottom edge to the back top edge, and the back face (+Z) is upright.
     /// </summary>

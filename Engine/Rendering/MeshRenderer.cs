@@ -4,7 +4,8 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// Draws a mesh at its object's transform in a colour (multiplied with the vertex colours). An alpha
-/// below 1 draws it see-through, after the solid geometry (a damage tint). <see cref="Static"/> marks
+/// below 1 draws it see-through, after the solid geometry (a damage tint). A <see cref="Material"/> with a
+/// main texture shows that picture over the mesh's texture coordinates (such renderers are never batched). <see cref="Static"/> marks
 /// scenery that never moves: the window backend merges static renderers into a few big meshes per area
 /// of the map and merges that area again when one of them changes. Turning the component or its
 /// object off hides it.
@@ -13,6 +14,12 @@ public sealed class MeshRenderer : Component
 {
     public Mesh? Mesh;
     public Color Color = Color.White;
+
+    /// <summary>The surface's texture and its placement; null (or no texture) draws it untextured.</summary>
+    public Material? Material;
+
+    /// <summary>Has a texture to show and the texture coordinates to place it.</summary>
+    public bool IsTextured => Material?.MainTexture is not null && Mesh?.Uvs is not null;
 
     /// <summary>Scenery that does not move: drawn as part of a merged batch.</summary>
     public bool Static;

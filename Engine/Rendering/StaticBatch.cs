@@ -29,9 +29,9 @@ sealed class StaticBatch
     /// <summary>How many cell merges have run (tests and diagnostics).</summary>
     public int Merges { get; private set; }
 
-    /// <summary>Whether a renderer can join the batch: static, solid, with a mesh small enough.</summary>
+    /// <summary>Whether a renderer can join the batch: static, solid, untextured, with a mesh small enough.</summary>
     public static bool Batchable(MeshRenderer r) =>
-        r.Static && r.Mesh is { } m && m.VertexCount <= MaxVertices && m.VertexCount > 0 && !r.IsTransparent;
+        r.Static && r.Mesh is { } m && m.VertexCount <= MaxVertices && m.VertexCount > 0 && !r.IsTransparent && !r.IsTextured;
 
     public void Refresh(IReadOnlyList<MeshRenderer> live)
     {

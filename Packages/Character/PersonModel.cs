@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Animation;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.Timing;
@@ -9,13 +10,17 @@ namespace Packages.Character;
 /// A low-poly person drawn around its object (feet at the origin, facing +Z): legs, torso, arms and a
 /// head with hair, built from boxes and a faceted sphere. Arms and legs hang from pivots at the
 /// shoulders and hips and swing as the <see cref="CharacterMotor"/> on its object or a parent moves:
-/// wider and quicker the faster it goes, settling when it stops.
+/// wider and quicker the faster it goes, settling when it stops. Each limb has two bones (upper arm and
+/// forearm with the hand, thigh and shin with the shoe): with an <see cref="Animator"/> on the same
+/// object, the model gives it its arms and legs (<see cref="Animator.SetLimb"/>), so the animator's
+/// inverse-kinematics goals bend them (a driver's hands on the wheel, feet on the pedals).
 /// </summary>
 public sealed class PersonModel : Behaviour
 {
     const float HipHeight = 0.86f;
     const float ShoulderHeight = 1.44f;
     const float MaxSwingDegrees = 50f;
+    const float UpperArm = 0.27f, Forearm = 0.29f, Thigh = 0.43f, Shin = 0.39f;
     const float StrideLength = 1.1f;
 
     public Color Shirt = Color.FromHex("#E4572E");
@@ -29,6 +34,7 @@ public sealed class PersonModel : Behaviour
 
     CharacterMotor? _motor;
     Transform? _leftArm, _rightArm, _leftLeg, _rightLeg, _body;
+    readonly List<Transform> _lowerBones = [];
     float _phase;
     float _swing;
 
@@ -40,7 +46,31 @@ public sealed class PersonModel : Behaviour
         _motor = GetComponentInParent<CharacterMotor>();
         if (_motor is not null) FullSwingSpeed = _motor.RunSpeed;
         Build();
+        FindLowerBones();
+        if (GetComponent<Animator>() is { } animator) GiveLimbs(animator);
     }
+
+    void GiveLimbs(Animator animator)
+    {
+        // Elbows bend back and out, knees forward (in the body's space).
+        animator.SetLimb(AvatarIKGoal.LeftHand, Limb(_leftArm, "Left forearm", "Left hand", new Vector3(-0.6f, -0.3f, -1f)));
+        animator.SetLimb(AvatarIKGoal.RightHand, Limb(_rightArm, "Right forearm", "Right hand", new Vector3(0.6f, -0.3f, -1f)));
+        animator.SetLimb(AvatarIKGoal.LeftFoot, Limb(_leftLeg, "Left shin", "Left foot", new Vector3(0f, 0.3f, 1f)));
+        animator.SetLimb(AvatarIKGoal.RightFoot, Limb(_rightLeg, "Right shin", "Right foot", new Vector3(0f, 0.3f, 1f)));
+    }
+
+    void FindLowerBones()
+    {
+        foreach (var (limb, lower, end) in new[] { (_leftArm, "Left forearm", "Left hand"), (_rightArm, "Right forearm", "Right hand"), (_leftLeg, "Left shin", "Left foot"), (_rightLeg, "Right shin", "Right foot") })
+        {
+            if (limb?.Find(lower) is not { } mid) continue;
+            _lowerBones.Add(mid);
+            if (mid.Find(end) is { } tip) _lowerBones.Add(tip);
+        }
+    }
+
+    static TwoBoneLimb? Limb(Transform? upper, string lower, string end, Vector3 bend) =>
+        upper?.Find(lower) is { } mid && mid.Find(end) is { } tip ? new TwoBoneLimb(upper, mid, tip) { BendHint = bend } : null;
 
     protected override void Update()
     {
@@ -52,6 +82,8 @@ public sealed class PersonModel : Behaviour
         _phase += speed / StrideLength * MathF.PI * dt;
         if (speed < 0.05f) _phase *= MathF.Exp(-6f * dt);
 
+        // The swing turns the upper bones; the lower ones start straight, undoing last frame's bend.
+        foreach (var bone in _lowerBones) bone.LocalRotation = Quaternion.Identity;
         var angle = SwingDegrees * EulerMath.Deg2Rad;
         Set(_leftLeg, angle);
         Set(_rightLeg, -angle);
@@ -77,16 +109,12 @@ public sealed class PersonModel : Behaviour
             return;
         }
         _body = new SceneObject("Body", Transform).Transform;
-        var leg = MeshBuilder.Merge(
-        [
-            MeshInstance.At(MeshBuilder.Box(new Vector3(0.17f, 0.78f, 0.2f), Trousers), new Vector3(0f, -0.41f, 0f), Quaternion.Identity, Vector3.One),
-            MeshInstance.At(MeshBuilder.Box(new Vector3(0.18f, 0.1f, 0.3f), Shoes), new Vector3(0f, -0.81f, 0.05f), Quaternion.Identity, Vector3.One),
-        ], "leg");
-        var arm = MeshBuilder.Merge(
-        [
-            MeshInstance.At(MeshBuilder.Box(new Vector3(0.13f, 0.5f, 0.15f), Shirt), new Vector3(0f, -0.23f, 0f), Quaternion.Identity, Vector3.One),
-            MeshInstance.At(MeshBuilder.Box(new Vector3(0.11f, 0.14f, 0.12f), Skin), new Vector3(0f, -0.55f, 0f), Quaternion.Identity, Vector3.One),
-        ], "arm");
+        var thigh = MeshBuilder.Box(new Vector3(0.17f, Thigh, 0.2f), Trousers);
+        var shin = MeshBuilder.Box(new Vector3(0.16f, Shin, 0.19f), Trousers);
+        var shoe = MeshBuilder.Box(new Vector3(0.18f, 0.1f, 0.3f), Shoes);
+        var upperArm = MeshBuilder.Box(new Vector3(0.13f, UpperArm, 0.15f), Shirt);
+        var forearm = MeshBuilder.Box(new Vector3(0.12f, Forearm - 0.06f, 0.14f), Shirt);
+        var hand = MeshBuilder.Box(new Vector3(0.11f, 0.14f, 0.12f), Skin);
         var torso = MeshBuilder.Merge(
         [
             MeshInstance.At(MeshBuilder.Box(new Vector3(0.46f, 0.62f, 0.26f), Shirt), new Vector3(0f, 1.16f, 0f), Quaternion.Identity, Vector3.One),
@@ -96,18 +124,38 @@ public sealed class PersonModel : Behaviour
             MeshInstance.At(MeshBuilder.Box(new Vector3(0.3f, 0.1f, 0.31f), Hair), new Vector3(0f, 1.79f, -0.01f), Quaternion.Identity, Vector3.One),
             MeshInstance.At(MeshBuilder.Box(new Vector3(0.3f, 0.18f, 0.08f), Hair), new Vector3(0f, 1.7f, -0.13f), Quaternion.Identity, Vector3.One),
         ], "torso");
-        Part("Torso", _body, Vector3.Zero, torso);
-        _leftLeg = Part("Left leg", _body, new Vector3(-0.11f, HipHeight, 0f), leg);
-        _rightLeg = Part("Right leg", _body, new Vector3(0.11f, HipHeight, 0f), leg);
-        _leftArm = Part("Left arm", _body, new Vector3(-0.3f, ShoulderHeight, 0f), arm);
-        _rightArm = Part("Right arm", _body, new Vector3(0.3f, ShoulderHeight, 0f), arm);
+        Part("Torso", _body, Vector3.Zero, torso, Vector3.Zero);
+        _leftLeg = Leg("Left", _body, -0.11f, thigh, shin, shoe);
+        _rightLeg = Leg("Right", _body, 0.11f, thigh, shin, shoe);
+        _leftArm = Arm("Left", _body, -0.3f, upperArm, forearm, hand);
+        _rightArm = Arm("Right", _body, 0.3f, upperArm, forearm, hand);
     }
 
-    static Transform Part(string name, Transform parent, Vector3 at, Mesh mesh)
+    // Hip pivot, knee pivot, and the foot at the ankle with the shoe under it: hip to sole is the hip height.
+    static Transform Leg(string side, Transform body, float x, Mesh thigh, Mesh shin, Mesh shoe)
     {
-        var o = new SceneObject(name, parent);
-        o.Transform.LocalPosition = at;
-        o.AddComponent(new MeshRenderer { Mesh = mesh });
-        return o.Transform;
+        var hip = Part(side + " leg", body, new Vector3(x, HipHeight, 0f), thigh, new Vector3(0f, -Thigh / 2f, 0f));
+        var knee = Part(side + " shin", hip, new Vector3(0f, -Thigh, 0f), shin, new Vector3(0f, -Shin / 2f, 0f));
+        Part(side + " foot", knee, new Vector3(0f, -Shin, 0f), shoe, new Vector3(0f, Shin + Thigh - HipHeight + 0.05f, 0.05f));
+        return hip;
+    }
+
+    // Shoulder pivot, elbow pivot, and the hand, its pivot at the palm (the grip point).
+    static Transform Arm(string side, Transform body, float x, Mesh upper, Mesh forearm, Mesh hand)
+    {
+        var shoulder = Part(side + " arm", body, new Vector3(x, ShoulderHeight, 0f), upper, new Vector3(0f, -UpperArm / 2f + 0.02f, 0f));
+        var elbow = Part(side + " forearm", shoulder, new Vector3(0f, -UpperArm, 0f), forearm, new Vector3(0f, -(Forearm - 0.06f) / 2f, 0f));
+        Part(side + " hand", elbow, new Vector3(0f, -Forearm, 0f), hand, Vector3.Zero);
+        return shoulder;
+    }
+
+    static Transform Part(string name, Transform parent, Vector3 at, Mesh mesh, Vector3 meshOffset)
+    {
+        var pivot = new SceneObject(name, parent);
+        pivot.Transform.LocalPosition = at;
+        var look = new SceneObject(name + " mesh", pivot.Transform);
+        look.Transform.LocalPosition = meshOffset;
+        look.AddComponent(new MeshRenderer { Mesh = mesh });
+        return pivot.Transform;
     }
 }

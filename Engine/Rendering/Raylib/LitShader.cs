@@ -5,14 +5,16 @@ using RL = Raylib_cs.Raylib;
 namespace Engine.Rendering.Raylib;
 
 /// <summary>
-/// The one shader of solid geometry: vertex colour × material colour, lit by the sun (a directional
+/// The shader of solid geometry: vertex colour × material colour, lit by the sun (a directional
 /// light) and a hemisphere-tinted ambient, faded into fog with distance. Lighting works in engine
-/// world space: the Z mirror lives in the view matrix, not in the model matrices.
+/// world space: the Z mirror lives in the view matrix, not in the model matrices. The textured
+/// variant (the same source with TEXTURED defined) also multiplies by the main texture, read at the
+/// vertex's texture coordinates × scale + offset (<see cref="Material.TextureTransform"/>); the plain
+/// one samples nothing, so untextured geometry pays no texture reads.
 /// </summary>
 sealed class LitShader : IDisposable
 {
     const string Vertex = """
-        #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
@@ -25,8 +27,16 @@ sealed class LitShader : IDisposable
         uniform vec3 ambientColor;
         out vec3 fragPosition;
         out vec4 fragColor;
+        #ifdef TEXTURED
+        in vec2 vertexTexCoord;
+        uniform vec4 uvTransform;
+        out vec2 fragTexCoord;
+        #endif
         void main()
         {
+            #ifdef TEXTURED
+            fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
+            #endif
             vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             vec4 base = vertexColor * colDiffuse;
             float sun = max(dot(n, -sunDirection), 0.0);
@@ -38,26 +48,35 @@ sealed class LitShader : IDisposable
         """;
 
     const string Fragment = """
-        #version 330
         in vec3 fragPosition;
         in vec4 fragColor;
+        #ifdef TEXTURED
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        #endif
         uniform vec3 cameraPosition;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
         out vec4 finalColor;
         void main()
         {
+            vec4 color = fragColor;
+            #ifdef TEXTURED
+            color *= texture(texture0, fragTexCoord);
+            #endif
             float fog = clamp((distance(fragPosition, cameraPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 1e-4), 0.0, 1.0);
-            finalColor = vec4(mix(fragColor.rgb, fogColor, fogRange.y > fogRange.x ? fog : 0.0), fragColor.a);
+            finalColor = vec4(mix(color.rgb, fogColor, fogRange.y > fogRange.x ? fog : 0.0), color.a);
         }
         """;
 
-    readonly int _sunDirection, _sunColor, _ambient, _camera, _fogColor, _fogRange;
+    readonly int _sunDirection, _sunColor, _ambient, _camera, _fogColor, _fogRange, _uvTransform;
 
-    public LitShader()
+    public LitShader(bool textured = false)
     {
-        Shader = RL.LoadShaderFromMemory(Vertex, Fragment);
+        var header = textured ? "#version 330\n#define TEXTURED\n" : "#version 330\n";
+        Shader = RL.LoadShaderFromMemory(header + Vertex, header + Fragment);
         if (!RL.IsShaderValid(Shader)) throw new InvalidOperationException("The lit shader did not compile (see the log above).");
+        _uvTransform = textured ? RL.GetShaderLocation(Shader, "uvTransform") : -1;
         _sunDirection = RL.GetShaderLocation(Shader, "sunDirection");
         _sunColor = RL.GetShaderLocation(Shader, "sunColor");
         _ambient = RL.GetShaderLocation(Shader, "ambientColor");
@@ -78,6 +97,10 @@ sealed class LitShader : IDisposable
         RL.SetShaderValue(Shader, _fogColor, fogColor, ShaderUniformDataType.Vec3);
         RL.SetShaderValue(Shader, _fogRange, fogRange, ShaderUniformDataType.Vec2);
     }
+
+    /// <summary>Per textured draw: where the texture lies on the mesh (textured variant only).</summary>
+    public void SetTextureTransform(Vector4 transform) =>
+        RL.SetShaderValue(Shader, _uvTransform, transform, ShaderUniformDataType.Vec4);
 
     public void Dispose() => RL.UnloadShader(Shader);
 }

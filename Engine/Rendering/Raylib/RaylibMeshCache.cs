@@ -89,6 +89,11 @@ sealed unsafe class RaylibMeshCache : IDisposable
         mesh.Normals.CopyTo(normals);
         for (var i = 0; i < mesh.VertexCount; i++) colors[i] = RaylibConvert.Color(mesh.Colors[i]);
         for (var i = 0; i < mesh.Indices.Length; i++) indices[i] = (ushort)mesh.Indices[i];
+        if (mesh.Uvs is { } uvs)
+        {
+            gpu.AllocTexCoords();
+            uvs.CopyTo(gpu.TexCoordsAs<System.Numerics.Vector2>());
+        }
         RL.UploadMesh(ref gpu, false);
         return gpu;
     }

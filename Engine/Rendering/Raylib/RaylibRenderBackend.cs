@@ -66,7 +66,7 @@ public sealed class RaylibRenderBackend : IRenderBackend
         _targets.FreeDisposed();
         RL.BeginDrawing();
         _scene.BeginFrame();
-        GatherCameras();
+        CameraOrder.Gather(_cameras);
 
         foreach (var camera in _cameras)
         {
@@ -87,6 +87,7 @@ public sealed class RaylibRenderBackend : IRenderBackend
         UiDraw.DrawAll(_painter);
         RL.EndDrawing();
         _scene.EndFrame();
+        CameraOrder.NotifyRendered(_cameras);
     }
 
     public void SaveScreenshot(string path)
@@ -121,26 +122,6 @@ public sealed class RaylibRenderBackend : IRenderBackend
         _scene.Dispose();
         _targets.Dispose();
         RL.CloseWindow();
-    }
-
-    /// <summary>Enabled cameras and those asked to render once, by depth (ties keep their order).</summary>
-    void GatherCameras()
-    {
-        _cameras.Clear();
-        _cameras.AddRange(RenderRegistry.Cameras);
-        foreach (var camera in RenderRegistry.RenderRequests)
-        {
-            camera.RenderRequested = false;
-            if (!camera.IsDestroyed && !_cameras.Contains(camera)) _cameras.Add(camera);
-        }
-        RenderRegistry.RenderRequests.Clear();
-        for (var i = 1; i < _cameras.Count; i++)
-        {
-            var c = _cameras[i];
-            var j = i - 1;
-            for (; j >= 0 && _cameras[j].Depth > c.Depth; j--) _cameras[j + 1] = _cameras[j];
-            _cameras[j + 1] = c;
-        }
     }
 
     static void HandleWindowKeys()

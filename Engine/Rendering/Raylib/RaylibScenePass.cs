@@ -20,18 +20,21 @@ sealed unsafe class RaylibScenePass : IDisposable
     static readonly Comparison<DrawItem> FarFirst = (a, b) => b.Distance.CompareTo(a.Distance);
 
     readonly LitShader _lit = new();
+    readonly LitShader _litTextured = new(textured: true);
     readonly SkyShader _sky = new();
     readonly RaylibMeshCache _meshes = new();
     readonly StaticBatch _batch = new();
     readonly RaylibEffects _effects = new();
     readonly List<DrawItem> _opaque = [];
     readonly List<DrawItem> _transparent = [];
-    Material _material;
+    Raylib_cs.Material _material, _texturedMaterial;
 
     public RaylibScenePass()
     {
         _material = RL.LoadMaterialDefault();
         _material.Shader = _lit.Shader;
+        _texturedMaterial = RL.LoadMaterialDefault();
+        _texturedMaterial.Shader = _litTextured.Shader;
     }
 
     /// <summary>Meshes drawn in the last frame, over all cameras.</summary>
@@ -101,7 +104,7 @@ sealed unsafe class RaylibScenePass : IDisposable
             var bounds = r.Mesh.Bounds.Transform(model);
             var distance = bounds.DistanceTo(position);
             if (distance > reach || !frustum.Intersects(bounds)) continue;
-            var item = new DrawItem(r.Mesh, model, r.Color, Vector3.Distance(bounds.Center, position), Batched: false);
+            var item = new DrawItem(r.Mesh, model, r.Color, Vector3.Distance(bounds.Center, position), Batched: false, r.IsTextured ? r.Material : null);
             (r.IsTransparent ? _transparent : _opaque).Add(item);
         }
         _opaque.Sort(NearFirst);
@@ -114,14 +117,29 @@ sealed unsafe class RaylibScenePass : IDisposable
         var sunDirection = sun?.Direction ?? -Vector3.UnitY;
         var sunColor = sun is null ? Vector3.Zero : RaylibConvert.Rgb(sun.Color) * MathF.Max(0f, sun.Intensity);
         var (fogColor, start, end) = camera.Orthographic && !RenderSettings.Fog ? (Core.Color.Black, 0f, 0f) : RenderSettings.FogFor(camera.CullDistance);
-        _lit.SetView(position, sunDirection, sunColor, RaylibConvert.Rgb(RenderSettings.AmbientColor), RaylibConvert.Rgb(fogColor), new Vector2(start, end));
+        var ambient = RaylibConvert.Rgb(RenderSettings.AmbientColor);
+        _lit.SetView(position, sunDirection, sunColor, ambient, RaylibConvert.Rgb(fogColor), new Vector2(start, end));
+        _litTextured.SetView(position, sunDirection, sunColor, ambient, RaylibConvert.Rgb(fogColor), new Vector2(start, end));
     }
 
     void Draw(in DrawItem item)
     {
         if (!_meshes.TryGet(item.Mesh, item.Batched, out var gpu)) return;
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibConvert.Color(item.Color);
-        RL.DrawMesh(gpu, _material, RaylibConvert.Matrix(item.Model));
+        if (item.Textured is { MainTexture: { } texture } material)
+        {
+            var map = RaylibTextures.Get(texture);
+            // A render target that has not drawn yet has no picture: skip rather than show garbage.
+            if (map.Id == 0) return;
+            _texturedMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = map;
+            _texturedMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibConvert.Color(item.Color);
+            _litTextured.SetTextureTransform(material.TextureTransform);
+            RL.DrawMesh(gpu, _texturedMaterial, RaylibConvert.Matrix(item.Model));
+        }
+        else
+        {
+            _material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibConvert.Color(item.Color);
+            RL.DrawMesh(gpu, _material, RaylibConvert.Matrix(item.Model));
+        }
         DrawCalls++;
     }
 
@@ -131,7 +149,10 @@ sealed unsafe class RaylibScenePass : IDisposable
         _meshes.Dispose();
         _sky.Dispose();
         _lit.Dispose();
-        // The material's shader is the lit one, already unloaded; its texture is Raylib's default: only the map array is ours.
+        _litTextured.Dispose();
+        // The materials' shaders are the lit ones, already unloaded, and their textures belong to the
+        // engine textures or are Raylib's default: only the map arrays are ours.
         RL.MemFree(_material.Maps);
+        RL.MemFree(_texturedMaterial.Maps);
     }
 }

@@ -19,6 +19,9 @@ public class ShowcaseTests
             var start = car.Position;
             var camera = Camera.Main!;
             var view = camera.Transform.Position;
+            var minimapRenders = 0;
+            foreach (var c in SceneObject.FindObjectsOfType<Camera>())
+                if (c.TargetTexture is not null && c.TargetTexture == RenderingShowcase.Minimap) c.Rendered += _ => minimapRenders++;
 
             f.Host.RunFor(2.0);
 
@@ -27,7 +30,7 @@ public class ShowcaseTests
             Assert.NotEqual(view, camera.Transform.Position);
             Assert.True(SceneObject.FindObjectOfType<ParticleSystem>()!.ParticleCount > 50);
             Assert.NotNull(RenderingShowcase.Minimap);
-            Assert.Contains(RenderRegistry.RenderRequests, c => c.TargetTexture == RenderingShowcase.Minimap);
+            Assert.InRange(minimapRenders, 1, 60);
         }
         finally
         {
