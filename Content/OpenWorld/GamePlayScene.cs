@@ -50,7 +50,7 @@ public static class GamePlayScene
         new SceneObject("SoundManager").AddComponent<SoundManager_Qv>();
         var (day, night, snow, weather) = Sky();
         var vans = VehicleCatalog.Vehicles;
-        var hud = HudLayout.Build([.. vans.Select(v => v.Title)], layout);
+        var hud = HudLayout.Build([.. vans.Select(v => v.Title)]);
 
         var person = CharacterFactory.Character("TPSPlayer", PersonStart(layout));
         person.SceneObject.Layer = GameLayers.Character;
@@ -66,6 +66,7 @@ public static class GamePlayScene
             dummy.Tag = "Vehicle";
             dummy.AddComponent(new MarkerTarget { Label = "Your van", IconColor = UiStyle.Primary, Offset = new Vector3(0f, 2.6f, 0f) });
         }
+        foreach (var van in vehicles.Dummies.Concat(vehicles.Players)) MapMarks.ParkedVan(van);
 
         // No speed widening of its own: the view rests at 60° and only nitro widens it.
         var chase = new SceneObject("vehicleCamera").AddComponent(new ChaseCamera { SpeedFieldOfView = 0f });
@@ -200,6 +201,7 @@ public static class GamePlayScene
             beacon.AddComponent(new MissionTrigger { Kind = kind });
             beacon.AddComponent(new MeshRenderer { Mesh = MeshBuilder.Cylinder(2.5f, 0.2f, color, 24) });
             beacon.AddComponent(new MarkerTarget { Label = label, IconColor = color, Offset = new Vector3(0f, 2f, 0f) });
+            MapMarks.Beacon(beacon, color);
         }
         return group;
     }
