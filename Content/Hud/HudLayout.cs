@@ -15,11 +15,11 @@ namespace Content.Hud;
 /// <summary>
 /// The gameplay HUD: the play groups (on foot, driving, always), the top bar (coins, timer, course
 /// progress, day and night, pause), the phone, and every popup of the HUD manager, each button wired to
-/// its operation. Keys: Esc pause, E enter or exit, P phone, R respawn, N night and day.
+/// its operation. Keys: Esc pause, E enter or exit, P phone, R respawn, N night and day, C the driving view.
 /// </summary>
 public static class HudLayout
 {
-    public const string KeysText = "Esc  pause      E  get in / out      P  phone\nR  respawn      N  night / day      WASD  drive / walk      Space  handbrake";
+    public const string KeysText = "Esc  pause      E  get in / out      P  phone      C  driving view\nR  respawn      N  night / day      WASD  drive / walk      Space  handbrake";
 
     /// <summary>Builds the HUD; <paramref name="vehicleTitles"/> label the phone's five vehicle buttons.</summary>
     public static HudParts Build(IReadOnlyList<string> vehicleTitles)
@@ -146,12 +146,20 @@ public static class HudLayout
         UiRect.Of(phone).Place(UiAnchor.TopRight, new Vector2(-40f, 260f));
         var respawn = HudKit.Button(group.Transform, "Respawn", "Respawn (R)", new Vector2(240f, 90f), UiStyle.PanelRaised, () => Controller?.Respawn(), Key.R);
         UiRect.Of(respawn).Place(UiAnchor.TopRight, new Vector2(-40f, 370f));
+        var view = HudKit.Button(group.Transform, "View", "View (C)", new Vector2(240f, 90f), UiStyle.PanelRaised, SwitchView, Key.C);
+        UiRect.Of(view).Place(UiAnchor.TopRight, new Vector2(-300f, 370f));
         hud.Carcontrols = group;
         hud.GetOut = exit.SceneObject;
         hud.CarmobOn = phone.SceneObject;
 
         Boosts(group.Transform, hud);
         Gauges(group.Transform, hud, driving);
+    }
+
+    // The driving view: the chase camera or the orbiting one.
+    static void SwitchView()
+    {
+        if (Controller is { vehicleCamera: Content.OpenWorld.DrivingCamera camera }) camera.SwitchView();
     }
 
     static void Boosts(Transform group, UiManagerObject_Qv hud)

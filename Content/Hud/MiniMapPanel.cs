@@ -10,12 +10,12 @@ namespace Content.Hud;
 /// The minimap: a radar panel with a round window on the town, north up, an arrow at the centre turning
 /// with the player's heading, and the markers (<see cref="MapMarks"/>) placed round it, on the rim with
 /// fading when they lie beyond the radar. A top-down camera, drawing only roads, pavements, parks and
-/// buildings over a grass background, renders a small picture a few times a second (<see cref="MiniMapView"/>).
+/// buildings over a grass background, renders a small picture now and then (<see cref="MiniMapView"/>).
 /// </summary>
 public static class MiniMapPanel
 {
     public const float Size = 260f;
-    public const int Pixels = 256;
+    public const int Pixels = 320;
 
     /// <summary>World distance from the player to the radar's rim.</summary>
     public const float RadarDistance = 85f;

@@ -7,18 +7,19 @@ using Engine.UI;
 namespace Content.Hud;
 
 /// <summary>
-/// Shows the minimap camera's picture: the camera renders a little more than the panel shows, a few times
-/// a second, and in between the shown part slides with the camera (which the minimap controller keeps over
-/// the player), so the map scrolls smoothly at any frame rate for the cost of a few renders.
+/// Shows the minimap camera's picture. The camera draws only scenery that never moves, a good deal more
+/// than the panel shows; between renders the shown part slides with the camera (which the minimap
+/// controller keeps over the player), so the map scrolls smoothly at any frame rate. It renders again
+/// only when the slide runs out of room, and every <see cref="RefreshSeconds"/> for changes of light (night).
 /// </summary>
 public sealed class MiniMapView : Behaviour
 {
     public Camera? MapCamera;
     public RawImage? Picture;
-    public float RendersPerSecond = 15f;
+    public float RefreshSeconds = 1f;
 
     /// <summary>Share of the rendered picture's side that the panel shows; the rest is room to slide.</summary>
-    public float Shown = 0.87f;
+    public float Shown = 0.75f;
 
     Vector2 _renderedAt;
     float _sinceRender;
@@ -36,7 +37,7 @@ public sealed class MiniMapView : Behaviour
         var slide = (at - _renderedAt) / (2f * MathF.Max(0.01f, MapCamera.OrthographicSize));
         _sinceRender += Clock.DeltaTime;
         var outOfRoom = MathF.Max(MathF.Abs(slide.X), MathF.Abs(slide.Y)) > margin;
-        if (!_rendered || outOfRoom || _sinceRender * RendersPerSecond >= 1f)
+        if (!_rendered || outOfRoom || _sinceRender >= RefreshSeconds)
         {
             MapCamera.Render();
             _renderedAt = at;

@@ -69,7 +69,7 @@ public static class GamePlayScene
         foreach (var van in vehicles.Dummies.Concat(vehicles.Players)) MapMarks.ParkedVan(van);
 
         // No speed widening of its own: the view rests at 60° and only nitro widens it.
-        var chase = new SceneObject("vehicleCamera").AddComponent(new ChaseCamera { SpeedFieldOfView = 0f });
+        var chase = new SceneObject("vehicleCamera").AddComponent(new DrivingCamera { SpeedFieldOfView = 0f, Orbit = Orbit() });
         new SceneObject("Camera", chase.Transform) { Tag = Camera.MainCameraTag }.AddComponent(new Camera { FieldOfView = 60f, FarClip = 700f });
         chase.SceneObject.SetActive(false);
 
@@ -140,6 +140,14 @@ public static class GamePlayScene
         snow.SceneObject.SetActive(false);
         weather.SetActive(false);
         return (day, night, snow, weather);
+    }
+
+    // The other driving view: hidden until the driving camera shows it.
+    static CameraMove Orbit()
+    {
+        var orbit = new SceneObject("CameraMove");
+        orbit.SetActive(false);
+        return orbit.AddComponent<CameraMove>();
     }
 
     static DrawMapPath Route()
