@@ -50,6 +50,20 @@ public sealed class DrivingViewTests
         Assert.Same(View.Camera, Engine.Rendering.Camera.Main);
         Assert.Equal(1, SettingsStore.GetInt(DrivingCamera.ViewKey));
 
+        // Driving on, the view moves every frame although physics steps come at 50 a second against 60 frames.
+        game.Host.Scripted.Hold(Key.W);
+        game.RunFor(2);
+        var moves = new List<float>();
+        var last = View.Transform.Position;
+        for (var i = 0; i < 30; i++)
+        {
+            game.Step();
+            moves.Add(Vector3.Distance(last, View.Transform.Position));
+            last = View.Transform.Position;
+        }
+        game.Host.Scripted.Release(Key.W);
+        Assert.True(moves.Min() > 0.5f * moves.Max(), $"uneven moves {string.Join(", ", moves.Select(m => m.ToString("F2")))}");
+
         Press(game.Host, Key.C);
         game.RunFor(1);
         Assert.False(View.Orbit.SceneObject.ActiveSelf);
