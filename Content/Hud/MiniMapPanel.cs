@@ -25,6 +25,11 @@ public static class MiniMapPanel
 
     const float CameraHeight = 150f;
 
+    // Made once: every load of the scene shows the same picture.
+    static Texture? _window;
+
+    static Texture Window => _window ??= RoundWindow(UiStyle.Panel with { A = 1f });
+
     /// <summary>Builds the hidden panel under <paramref name="canvas"/> and its camera; returns the panel's controller.</summary>
     public static MapCanvasController Build(Transform canvas)
     {
@@ -39,7 +44,7 @@ public static class MiniMapPanel
         var inner = new SceneObject("InnerMap", panel.Transform);
         UiRect.Of(inner).Place(UiAnchor.Center, Vector2.Zero, new Vector2(Size, Size));
         inner.AddComponent<InnerMap>();
-        var window = UiFactory.Image(inner.Transform, "Window", new Vector2(Size, Size), Color.White, RoundWindow(UiStyle.Panel with { A = 1f }));
+        var window = UiFactory.Image(inner.Transform, "Window", new Vector2(Size, Size), Color.White, Window);
         window.RaycastTarget = false;
         var markers = new SceneObject("MarkerGroup", inner.Transform);
         UiRect.Of(markers).Fill();
@@ -48,7 +53,7 @@ public static class MiniMapPanel
         arrow.RaycastTarget = false;
         arrow.SceneObject.AddComponent<MapArrow>();
 
-        // The camera renders a little more than the round window shows, with the same scale as the markers.
+        // The camera covers the round window at the markers' scale, and the room to slide round it.
         var reach = RadarDistance * (Size / 2f) / (Size / 2f - MapMarks.Size * 0.25f);
         var camera = new SceneObject("MiniMapCamera").AddComponent(new Camera
         {
