@@ -15,14 +15,14 @@ namespace Content.Hud;
 /// <summary>
 /// The gameplay HUD: the play groups (on foot, driving, always), the top bar (coins, timer, course
 /// progress, day and night, pause), the phone, and every popup of the HUD manager, each button wired to
-/// its operation. Keys: Esc pause, E enter or exit, P phone, R respawn, N night and day.
+/// its operation. Keys: Esc pause, E enter or exit, P phone, R respawn, N night and day, C the driving view.
 /// </summary>
 public static class HudLayout
 {
-    public const string KeysText = "Esc  pause      E  get in / out      P  phone\nR  respawn      N  night / day      WASD  drive / walk      Space  handbrake";
+    public const string KeysText = "Esc  pause      E  get in / out      P  phone      C  driving view\nR  respawn      N  night / day      Shift  nitro      H  horn\nWASD  drive / walk      Space  handbrake      Enter  accept / continue";
 
     /// <summary>Builds the HUD; <paramref name="vehicleTitles"/> label the phone's five vehicle buttons.</summary>
-    public static HudParts Build(IReadOnlyList<string> vehicleTitles, Content.Town.TownLayout town)
+    public static HudParts Build(IReadOnlyList<string> vehicleTitles)
     {
         var canvas = UiFactory.Canvas("HUD", sortOrder: 10).Transform;
         var hud = new UiManagerObject_Qv();
@@ -33,7 +33,7 @@ public static class HudLayout
         var timer = Timer(top.Transform, hud);
         CourseBar(top.Transform, hud);
         DayNight(top.Transform, hud);
-        var map = Map(canvas, town);
+        var map = MiniMapPanel.Build(canvas);
         hud.MiniMap = map.SceneObject;
         var pause = HudKit.Button(top.Transform, "PauseButton", "II", new Vector2(96f, 96f), UiStyle.PanelRaised, () => Manager?.ShowPause(), Key.Escape);
         UiRect.Of(pause).Place(UiAnchor.TopLeft, new Vector2(40f, 40f));
@@ -67,19 +67,6 @@ public static class HudLayout
         var count = UiFactory.Label(pill.Transform, "Coins", "0", UiStyle.HeadingSize, new Vector2(210f, 84f), TextAnchor.MiddleLeft, bold: true);
         UiRect.Of(count).Place(UiAnchor.Left, new Vector2(84f, 0f));
         return count.SceneObject.AddComponent(new Updateme { coinsText = count });
-    }
-
-    static MiniMap Map(Transform canvas, Content.Town.TownLayout town)
-    {
-        const float size = 260f;
-        var frame = UiFactory.Panel(canvas, "MiniMap", new Vector2(size + 16f, size + 16f));
-        frame.CornerRadius = UiStyle.SmallCornerRadius;
-        UiRect.Of(frame).Place(UiAnchor.TopLeft, new Vector2(40f, 160f));
-        UiFactory.RawImage(frame.Transform, "Town", new Vector2(size, size), MiniMap.Picture(town));
-        var dot = UiFactory.Image(frame.Transform, "Player", new Vector2(18f, 18f), UiStyle.Accent);
-        dot.CornerRadius = 9f;
-        frame.SceneObject.SetActive(false);
-        return frame.SceneObject.AddComponent(new MiniMap { Dot = UiRect.Of(dot), Size = size, HalfExtent = town.HalfExtent });
     }
 
     static TimeController_new Timer(Transform top, UiManagerObject_Qv hud)
@@ -160,12 +147,20 @@ public static class HudLayout
         UiRect.Of(phone).Place(UiAnchor.TopRight, new Vector2(-40f, 260f));
         var respawn = HudKit.Button(group.Transform, "Respawn", "Respawn (R)", new Vector2(240f, 90f), UiStyle.PanelRaised, () => Controller?.Respawn(), Key.R);
         UiRect.Of(respawn).Place(UiAnchor.TopRight, new Vector2(-40f, 370f));
+        var view = HudKit.Button(group.Transform, "View", "View (C)", new Vector2(240f, 90f), UiStyle.PanelRaised, SwitchView, Key.C);
+        UiRect.Of(view).Place(UiAnchor.TopRight, new Vector2(-300f, 370f));
         hud.Carcontrols = group;
         hud.GetOut = exit.SceneObject;
         hud.CarmobOn = phone.SceneObject;
 
         Boosts(group.Transform, hud);
         Gauges(group.Transform, hud, driving);
+    }
+
+    // The driving view: the chase camera or the orbiting one.
+    static void SwitchView()
+    {
+        if (Controller is { vehicleCamera: Content.OpenWorld.DrivingCamera camera }) camera.SwitchView();
     }
 
     static void Boosts(Transform group, UiManagerObject_Qv hud)

@@ -11,4 +11,4 @@ public sealed record HudParts(
     SceneObject FadeImage,
     Updateme CoinBar,
     TimeController_new Timer,
-    MiniMap MiniMap);
+    MapCanvasController MiniMap);

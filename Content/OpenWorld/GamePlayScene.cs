@@ -50,7 +50,7 @@ public static class GamePlayScene
         new SceneObject("SoundManager").AddComponent<SoundManager_Qv>();
         var (day, night, snow, weather) = Sky();
         var vans = VehicleCatalog.Vehicles;
-        var hud = HudLayout.Build([.. vans.Select(v => v.Title)], layout);
+        var hud = HudLayout.Build([.. vans.Select(v => v.Title)]);
 
         var person = CharacterFactory.Character("TPSPlayer", PersonStart(layout));
         person.SceneObject.Layer = GameLayers.Character;
@@ -66,9 +66,10 @@ public static class GamePlayScene
             dummy.Tag = "Vehicle";
             dummy.AddComponent(new MarkerTarget { Label = "Your van", IconColor = UiStyle.Primary, Offset = new Vector3(0f, 2.6f, 0f) });
         }
+        foreach (var van in vehicles.Dummies.Concat(vehicles.Players)) MapMarks.ParkedVan(van);
 
         // No speed widening of its own: the view rests at 60° and only nitro widens it.
-        var chase = new SceneObject("vehicleCamera").AddComponent(new ChaseCamera { SpeedFieldOfView = 0f });
+        var chase = new SceneObject("vehicleCamera").AddComponent(new DrivingCamera { SpeedFieldOfView = 0f, Orbit = Orbit() });
         new SceneObject("Camera", chase.Transform) { Tag = Camera.MainCameraTag }.AddComponent(new Camera { FieldOfView = 60f, FarClip = 700f });
         chase.SceneObject.SetActive(false);
 
@@ -142,6 +143,14 @@ public static class GamePlayScene
         return (day, night, snow, weather);
     }
 
+    // The other driving view: hidden until the driving camera shows it.
+    static CameraMove Orbit()
+    {
+        var orbit = new SceneObject("CameraMove");
+        orbit.SetActive(false);
+        return orbit.AddComponent<CameraMove>();
+    }
+
     static DrawMapPath Route()
     {
         var route = new SceneObject("DefultMapath").AddComponent<DrawMapPath>();
@@ -201,6 +210,7 @@ public static class GamePlayScene
             beacon.AddComponent(new MissionTrigger { Kind = kind });
             beacon.AddComponent(new MeshRenderer { Mesh = MeshBuilder.Cylinder(2.5f, 0.2f, color, 24) });
             beacon.AddComponent(new MarkerTarget { Label = label, IconColor = color, Offset = new Vector3(0f, 2f, 0f) });
+            MapMarks.Beacon(beacon, color);
         }
         return group;
     }

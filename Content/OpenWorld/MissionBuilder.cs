@@ -1,4 +1,5 @@
 using System.Numerics;
+using Content.Hud;
 using Content.Town;
 using Content.Vehicles;
 using Engine.Animation;
@@ -105,6 +106,7 @@ public static class MissionBuilder
                 new MeshInstance(MeshBuilder.Box(new Vector3(width + 0.5f, 0.6f, 0.5f), GateColor), Matrix4x4.CreateTranslation(0f, GateHeight / 2f, 0f)),
             ], "Gate"),
         });
+        MapMarks.CourseGate(gate);
         return gate.AddComponent<Checkpoint>();
     }
 
@@ -119,6 +121,7 @@ public static class MissionBuilder
         var look = new SceneObject("Crate", box.Transform);
         look.AddComponent(new MeshRenderer { Mesh = MeshBuilder.Box(new Vector3(2f, 2f, 2f), BoxColor) });
         look.AddComponent<SpinningBox>();
+        MapMarks.CourseGate(box);
         return box.AddComponent<Checkpoint>();
     }
 
@@ -156,6 +159,7 @@ public static class MissionBuilder
         var car = PoliceVanBuilder.Build<GameCarController>(van, Vector3.Zero, Quaternion.Identity, template.Transform);
         car.SceneObject.Tag = "Player";
         car.SceneObject.AddComponent(new ComputerDriver { Enabled = false, TargetSpeed = 60f });
+        MapMarks.RaceRival(car.SceneObject);
         return template;
     }
 }

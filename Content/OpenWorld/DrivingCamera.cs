@@ -1,0 +1,126 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Input;
+using Engine.Platform.Settings;
+using Engine.Timing;
+using Packages.Vehicles;
+
+namespace Content.OpenWorld;
+
+/// <summary>
+/// The open world's driving view: the package's chase camera, or the game's orbiting <see cref="CameraMove"/>
+/// (farther and higher, pulled in by buildings) following the driven vehicle; <see cref="SwitchView"/> (C)
+/// swaps them and the choice is kept in the settings store. <see cref="CameraMove"/> sits on its own object
+/// and moves in the physics step; this rig takes its pose between the last two steps each frame, so the
+/// picture stays smooth when frames and steps do not line up. Hiding or disabling the rig (intros, getting
+/// out, a fall) stops either view. In the orbit view the right mouse button or the right stick turns the
+/// camera round the vehicle; let go and it swings back behind.
+/// </summary>
+public sealed class DrivingCamera : ChaseCamera
+{
+    public const string ViewKey = "DrivingView";
+
+    /// <summary>Degrees of orbit per pixel of mouse drag, and per second at full stick.</summary>
+    public float DragSpeed = 0.25f;
+    public float StickSpeed = 120f;
+
+    /// <summary>The orbiting camera's component, on an object outside the rig (shown only while it drives the rig).</summary>
+    public CameraMove? Orbit;
+
+    readonly StepInterpolation _smoothing = new();
+    float _chaseNearClip;
+    bool _stepped, _fresh;
+
+    /// <summary>The orbiting view drives the camera (else the chase camera does).</summary>
+    public bool OrbitView { get; private set; }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        _chaseNearClip = Camera != null ? Camera.NearClip : 0.3f;
+        OrbitView = SettingsStore.GetInt(ViewKey) == 1;
+    }
+
+    /// <summary>Swaps the chase and the orbiting view.</summary>
+    public void SwitchView()
+    {
+        OrbitView = !OrbitView;
+        SettingsStore.SetInt(ViewKey, OrbitView ? 1 : 0);
+        if (!OrbitView)
+        {
+            ShowOrbit(false);
+            if (Camera != null) Camera.NearClip = _chaseNearClip;
+        }
+    }
+
+    protected override void OnDisable() => ShowOrbit(false);
+
+    // Before the orbit's own step (it is shown only while this rig is live, so it steps after the rig).
+    protected override void FixedUpdate()
+    {
+        if (!OrbitShown) return;
+        Aim();
+        _smoothing.BeforeStep(Orbit!.Transform);
+        _stepped = true;
+    }
+
+    protected override void Update()
+    {
+        if (!OrbitShown) return;
+        var look = Vector2.Zero;
+        if (Input.GetMouseButton(1) && !Input.PointerOverUi) look += Input.MouseDelta * DragSpeed;
+        look += new Vector2(Input.GetPadAxis(PadAxis.RightX), Input.GetPadAxis(PadAxis.RightY)) * (StickSpeed * Clock.DeltaTime);
+        var turning = look != Vector2.Zero;
+        Orbit!.setResetView(!turning);
+        if (turning) Orbit.setRotate(new Vector3(look.Y, look.X, 0f));
+    }
+
+    protected override void LateUpdate()
+    {
+        if (!OrbitView || Orbit == null)
+        {
+            base.LateUpdate();
+            return;
+        }
+        if (PlayerCar is not { } car || !EngineObject.IsAlive(car) || !car.SceneObject.ActiveInHierarchy) return;
+        if (!OrbitShown)
+        {
+            // Shown from here rather than when the rig wakes, so that the orbit's start finds the rig's camera as the main one.
+            Aim();
+            ShowOrbit(true);
+            _stepped = false;
+            _fresh = true;
+        }
+        if (!_stepped)
+        {
+            // Until the orbit has stepped its pose is stale: the chase pose stands in.
+            base.LateUpdate();
+            return;
+        }
+        if (_fresh)
+        {
+            // The blend starts at the orbit's first pose, not from where it stood before.
+            _smoothing.Reset();
+            _fresh = false;
+        }
+        _smoothing.AfterFrame(Orbit.Transform, out var position, out var rotation);
+        Transform.SetPositionAndRotation(position, rotation);
+    }
+
+    bool OrbitShown => Orbit != null && Orbit.SceneObject.ActiveSelf;
+
+    // The orbit follows the driven vehicle (the phone swaps it while driving).
+    void Aim()
+    {
+        if (PlayerCar != null && Orbit!.target != PlayerCar.Transform)
+        {
+            Orbit.target = PlayerCar.Transform;
+            _fresh = true;
+        }
+    }
+
+    void ShowOrbit(bool shown)
+    {
+        if (Orbit != null && EngineObject.IsAlive(Orbit)) Orbit.SceneObject.SetActive(shown);
+    }
+}

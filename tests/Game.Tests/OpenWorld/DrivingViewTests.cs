@@ -1,0 +1,118 @@
+using System.Numerics;
+using Content.OpenWorld;
+using Engine.Hosting;
+using Engine.Input;
+using Engine.Platform.Settings;
+using Engine.Rendering;
+
+namespace Game.Tests.OpenWorld;
+
+public sealed class DrivingViewTests
+{
+    static GameHost Open() => new([.. Content.BuildList.Scenes], physics: true, start: GamePlayScene.Name);
+
+    static LevelManager_Qv Controller => LevelManager_Qv.instace!;
+
+    static DrivingCamera View => Assert.IsType<DrivingCamera>(Controller.vehicleCamera);
+
+    static GameHost Driving()
+    {
+        var game = Open();
+        game.RunFor(GamePlayScene.IntroSeconds + 0.5);
+        Controller.Currencar = Controller.DummyPlayers[PrefsManager.GetSelectedPlayerValue()];
+        Controller.GetinCar();
+        game.RunFor(1);
+        return game;
+    }
+
+    // How far the driving camera stands from the van, and whether the orbiting camera drives it.
+    static (float Distance, bool Orbiting) Camera()
+    {
+        var distance = Vector3.Distance(View.Transform.Position, Controller.ControllerCar!.Transform.Position);
+        var orbit = View.Orbit!;
+        return (distance, orbit.SceneObject.ActiveSelf && Vector3.Distance(View.Transform.Position, orbit.Transform.Position) < 1f);
+    }
+
+    [Fact]
+    public void C_switches_the_driving_view_to_the_orbiting_camera_and_back_and_the_choice_is_kept()
+    {
+        using var game = Driving();
+        var chase = Camera();
+        Assert.False(chase.Orbiting);
+        Assert.InRange(chase.Distance, 5f, 7f);
+
+        Press(game.Host, Key.C);
+        game.RunFor(3);
+        var orbit = Camera();
+        Assert.True(orbit.Orbiting);
+        Assert.Same(Controller.ControllerCar!.Transform, View.Orbit!.target);
+        Assert.InRange(orbit.Distance, 8f, 11f);
+        Assert.Same(View.Camera, Engine.Rendering.Camera.Main);
+        Assert.Equal(1, SettingsStore.GetInt(DrivingCamera.ViewKey));
+
+        // Driving on, the view moves every frame although physics steps come at 50 a second against 60 frames.
+        game.Host.Scripted.Hold(Key.W);
+        game.RunFor(2);
+        var moves = new List<float>();
+        var last = View.Transform.Position;
+        for (var i = 0; i < 30; i++)
+        {
+            game.Step();
+            moves.Add(Vector3.Distance(last, View.Transform.Position));
+            last = View.Transform.Position;
+        }
+        game.Host.Scripted.Release(Key.W);
+        Assert.True(moves.Min() > 0.5f * moves.Max(), $"uneven moves {string.Join(", ", moves.Select(m => m.ToString("F2")))}");
+
+        Press(game.Host, Key.C);
+        game.RunFor(1);
+        Assert.False(View.Orbit.SceneObject.ActiveSelf);
+        Assert.InRange(Camera().Distance, 5f, 7f);
+        Assert.Equal(0, SettingsStore.GetInt(DrivingCamera.ViewKey));
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
+    public void The_orbiting_view_survives_a_mission_intro_a_phone_swap_and_getting_out_and_in()
+    {
+        using var game = Driving();
+        Press(game.Host, Key.C);
+        game.RunFor(1);
+        var director = Open_World_Manger.CallMe!;
+        director.CheckPointMission();
+        game.SecondsUntil(() => director.properties != null, 5);
+        game.RunFor(0.2);
+        Assert.False(View.SceneObject.ActiveSelf);
+        Assert.False(View.Orbit!.SceneObject.ActiveSelf, "no second camera at work during the intro");
+
+        var course = director.properties!.checkpointController!;
+        game.SecondsUntil(() => course.Enabled, 10);
+        game.RunFor(2);
+        Assert.True(View.SceneObject.ActiveSelf);
+        Assert.Same(View.Camera, Engine.Rendering.Camera.Main);
+        var afterIntro = Camera();
+        Assert.True(afterIntro.Orbiting);
+        Assert.InRange(afterIntro.Distance, 8f, 11f);
+
+        Controller.TpsMobileCall(1);
+        game.RunFor(1.5);
+        Assert.Same(Controller.ControllerCar!.Transform, View.Orbit.target);
+        Assert.True(Camera().Orbiting);
+
+        Controller.GetOut();
+        game.RunFor(0.5);
+        Assert.False(View.Orbit.SceneObject.ActiveSelf);
+        Controller.GetinCar();
+        game.RunFor(1.5);
+        Assert.True(Camera().Orbiting);
+        Assert.Empty(game.Errors);
+    }
+
+    static void Press(EngineHost host, Key key)
+    {
+        host.Scripted.Hold(key);
+        host.RunFrames(1);
+        host.Scripted.Release(key);
+        host.RunFrames(1);
+    }
+}
