@@ -99,7 +99,12 @@ public sealed class Transform : Component
     }
 
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
-    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+    /// <summary>The object's +Y in world space; setting it turns the object by the shortest rotation from world up (the value is normalised).</summary>
+    public Vector3 Up
+    {
+        get => Vector3.Transform(Vector3.UnitY, Rotation);
+        set => Rotation = EulerMath.FromToRotation(Vector3.UnitY, value);
+    }
 
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {

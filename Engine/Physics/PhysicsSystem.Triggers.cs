@@ -61,7 +61,8 @@ public sealed partial class PhysicsSystem
         for (var i = 0; i < _candidates.Count; i++)
         {
             if (_candidates[i] is not RigidBodyShape other || ReferenceEquals(other.RigidBody, shape.RigidBody)) continue;
-            if (ColliderOf(other) is not { } c) continue;
+            // A trigger never pairs with the other colliders of its own object (a prop's solid shape).
+            if (ColliderOf(other) is not { } c || ReferenceEquals(c.SceneObject, trigger.SceneObject)) continue;
             if (c.IsTrigger ? trigger.InstanceId > c.InstanceId || (trigger.Body is null && c.Body is null)
                             : trigger.Body is null && c.Body is null && !c.MovedByCode) continue;
             var pair = new ColliderPair(trigger, c);

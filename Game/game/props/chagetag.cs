@@ -1,0 +1,12 @@
+using Engine.Core;
+
+// The scenes name this component in lower case.
+#pragma warning disable CS8981
+/// <summary>Gives its object the tag <see cref="Tag"/> each time it is activated (by default the enter-vehicle trigger's).</summary>
+public sealed class chagetag : Behaviour
+{
+    public new string Tag = "Entertrigger";
+
+    protected override void OnEnable() => SceneObject.Tag = Tag;
+}
+#pragma warning restore CS8981
