@@ -2,6 +2,7 @@ using System.Numerics;
 using Content.Town;
 using Content.Vehicles;
 using Engine.Animation;
+using Engine.Audio;
 using Engine.Core;
 using Engine.Physics;
 using Engine.Rendering;
@@ -11,14 +12,13 @@ namespace Content.OpenWorld;
 
 /// <summary>
 /// Builds the director's mission templates from the data: each an inactive object with its intro
-/// (a camera circling the start), its course of gates on the roads (spinning boxes on a box course),
+/// (a camera circling the start), its course of gates on the roads (spinning crates that burst on a box course),
 /// and for a race its rivals, their spawn points and the route they drive through the gates.
 /// </summary>
 public static class MissionBuilder
 {
     const float GateHeight = 4f;
     static readonly Color GateColor = Color.FromHex("#FFB627");
-    static readonly Color BoxColor = Color.FromHex("#C7813E");
 
     public static void Build(Open_World_Manger director, MissionSet set, TownGrid grid)
     {
@@ -69,11 +69,12 @@ public static class MissionBuilder
     {
         var course = new SceneObject("Course", mission);
         var gates = new Checkpoint[points.Length];
+        SceneObject? pieces = null;
         var previous = start;
         for (var i = 0; i < points.Length; i++)
         {
             var yaw = TownGrid.Heading(previous, points[i]);
-            gates[i] = boxes ? Box(course.Transform, i, points[i], grid) : Gate(course.Transform, i, points[i], yaw, grid);
+            gates[i] = boxes ? Box(course.Transform, i, points[i], pieces ??= BoxPieces.Template()) : Gate(course.Transform, i, points[i], yaw, grid);
             previous = points[i];
         }
         return course.AddComponent(new CheckpointController { CheckpointsList = gates });
@@ -99,15 +100,15 @@ public static class MissionBuilder
         return gate.AddComponent<Checkpoint>();
     }
 
-    static Checkpoint Box(Transform course, int index, Vector3 at, TownGrid grid)
+    // The gate is the crate: it spins, and the touch that passes it also bursts it.
+    static Checkpoint Box(Transform course, int index, Vector3 at, SceneObject pieces)
     {
         var box = new SceneObject("Box " + (index + 1), course) { Layer = GameLayers.Trigger };
         box.Transform.Position = at + Vector3.UnitY * 1.5f;
         new SceneObject("Target", box.Transform);
-        box.AddComponent(new BoxCollider { Size = new Vector3(grid.Layout.Settings.RoadWidth * 0.6f, 3f, 3f), IsTrigger = true });
-        var look = new SceneObject("Crate", box.Transform);
-        look.AddComponent(new MeshRenderer { Mesh = MeshBuilder.Box(new Vector3(2f, 2f, 2f), BoxColor) });
-        look.AddComponent<SpinningBox>();
+        box.AddComponent(new BoxCollider { Size = new Vector3(3.4f, 3f, 3.4f), IsTrigger = true });
+        box.AddComponent(new MeshRenderer { Mesh = BoxPieces.Crate });
+        box.AddComponent(new BreakableBox { brokenVersion = pieces, breakSound = Synth.Break });
         return box.AddComponent<Checkpoint>();
     }
 
@@ -144,6 +145,7 @@ public static class MissionBuilder
         var car = PoliceVanBuilder.Build<GameCarController>(van, Vector3.Zero, Quaternion.Identity, template.Transform);
         car.SceneObject.Tag = "Player";
         car.SceneObject.AddComponent(new ComputerDriver { Enabled = false, TargetSpeed = 60f });
+        car.SceneObject.AddComponent<AiEngineon>();
         return template;
     }
 }

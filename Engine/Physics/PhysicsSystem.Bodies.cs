@@ -82,6 +82,7 @@ public sealed partial class PhysicsSystem
 
     void Attach(Collider c)
     {
+        _stillTriggers.Dirty = true;
         var t = c.Transform;
         var scale = Vector3.Abs(t.LossyScale);
         c.SyncedScale = t.LossyScale;
@@ -115,6 +116,7 @@ public sealed partial class PhysicsSystem
     void Detach(Collider c)
     {
         if (c.Shape is not { } shape) return;
+        _stillTriggers.Dirty = true;
         if (c.StaticBody is { } body)
         {
             _world.Remove(body);

@@ -23,11 +23,13 @@ public sealed partial class PhysicsSystem
             if (c.IsTrigger != c.TriggerApplied)
             {
                 c.TriggerApplied = c.IsTrigger;
+                _stillTriggers.Dirty = true;
                 c.Body?.ApplyMass();
             }
             if (c.StaticBody is not { } body) continue;
             var t = c.Transform;
             if (t.Version == c.SyncedVersion) continue;
+            if (!c.MovedByCode) _stillTriggers.Dirty = true;
             c.MovedByCode = true;
             if (t.LossyScale != c.SyncedScale)
             {

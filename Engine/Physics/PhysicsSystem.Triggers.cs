@@ -4,7 +4,8 @@ using Jitter2.LinearMath;
 
 namespace Engine.Physics;
 
-// Trigger notices from our own overlap queries after each step. Jitter pairs only bodies of which one
+// Trigger notices from our own overlap queries after each step: moving triggers query the world, and
+// colliders that move look up the still triggers (StillTriggerGrid). Jitter pairs only bodies of which one
 // is dynamic and awake, but a trigger must also see kinematic, sleeping and static colliders moved by
 // code; contacts involving a trigger are dropped by TriggerContactFilter.
 public sealed partial class PhysicsSystem
@@ -14,14 +15,23 @@ public sealed partial class PhysicsSystem
     readonly HashSet<ColliderPair> _overlaps = [];
     readonly List<TriggerNotice> _triggerNotices = [];
     readonly List<IDynamicTreeProxy> _candidates = [];
+    readonly List<Collider> _stillFound = [];
+    readonly StillTriggerGrid _stillTriggers = new();
 
     void UpdateTriggers()
     {
+        if (_stillTriggers.Dirty) _stillTriggers.Rebuild(_colliders);
+        var anyStill = _stillTriggers.Count > 0;
         _overlaps.Clear();
         for (var i = 0; i < _colliders.Count; i++)
         {
             var c = _colliders[i];
-            if (c.IsTrigger && c.Shape is not null) FindOverlaps(c);
+            if (c.Shape is null) continue;
+            if (c.IsTrigger)
+            {
+                if (!StillTriggerGrid.IsStill(c)) FindOverlaps(c);
+            }
+            else if (anyStill && (c.Body is not null || c.MovedByCode)) FindStillTriggers(c);
         }
         if (_overlaps.Count == 0 && _triggerPairs.Count == 0) return;
 
@@ -47,10 +57,11 @@ public sealed partial class PhysicsSystem
     }
 
     /// <summary>
-    /// Every collider the trigger overlaps that takes part in motion: one on a body (dynamic, kinematic or
-    /// asleep), a static one that code has moved, or any when the trigger itself is on a body; two static
-    /// things that never moved (a zone on the ground) are not a pair. Another trigger counts when either of
-    /// the two is on a body (each such pair is found once, from the trigger with the lower id).
+    /// Every collider the moving trigger overlaps that takes part in motion: one on a body (dynamic,
+    /// kinematic or asleep), a static one that code has moved, or any when the trigger itself is on a
+    /// body; two static things that never moved (a zone on the ground) are not a pair. Another trigger
+    /// counts when either of the two is on a body; a pair of triggers is found once (from the one with
+    /// the lower id, unless that one is still) and kept in that order.
     /// </summary>
     void FindOverlaps(Collider trigger)
     {
@@ -63,10 +74,25 @@ public sealed partial class PhysicsSystem
             if (_candidates[i] is not RigidBodyShape other || ReferenceEquals(other.RigidBody, shape.RigidBody)) continue;
             // A trigger never pairs with the other colliders of its own object (a prop's solid shape).
             if (ColliderOf(other) is not { } c || ReferenceEquals(c.SceneObject, trigger.SceneObject)) continue;
-            if (c.IsTrigger ? trigger.InstanceId > c.InstanceId || (trigger.Body is null && c.Body is null)
+            if (c.IsTrigger ? (trigger.InstanceId > c.InstanceId && !StillTriggerGrid.IsStill(c)) || (trigger.Body is null && c.Body is null)
                             : trigger.Body is null && c.Body is null && !c.MovedByCode) continue;
-            var pair = new ColliderPair(trigger, c);
+            var pair = c.IsTrigger && c.InstanceId < trigger.InstanceId ? new ColliderPair(c, trigger) : new ColliderPair(trigger, c);
             if (!_overlaps.Contains(pair) && Overlap(shape, other)) _overlaps.Add(pair);
+        }
+    }
+
+    /// <summary>The still triggers that a moving collider (on a body, or static and moved by code) overlaps.</summary>
+    void FindStillTriggers(Collider mover)
+    {
+        var shape = mover.Shape!;
+        _stillFound.Clear();
+        _stillTriggers.Query(shape.WorldBoundingBox, _stillFound);
+        for (var i = 0; i < _stillFound.Count; i++)
+        {
+            var trigger = _stillFound[i];
+            if (ReferenceEquals(trigger.SceneObject, mover.SceneObject)) continue;
+            var pair = new ColliderPair(trigger, mover);
+            if (!_overlaps.Contains(pair) && Overlap(trigger.Shape!, shape)) _overlaps.Add(pair);
         }
     }
 
