@@ -63,9 +63,9 @@ public sealed partial class SceneObject
     {
         if (!o.ActiveByFlags) return null;
         if (match(o)) return o;
-        foreach (var child in o.Transform.Children)
+        for (var i = 0; i < o.Transform.ChildCount; i++)
         {
-            var found = FindInTree(child.SceneObject, match);
+            var found = FindInTree(o.Transform.GetChild(i).SceneObject, match);
             if (found is not null) return found;
         }
         return null;
@@ -75,6 +75,6 @@ public sealed partial class SceneObject
     {
         if (!o.ActiveByFlags) return;
         if (match(o)) into.Add(o);
-        foreach (var child in o.Transform.Children) Collect(child.SceneObject, match, into);
+        for (var i = 0; i < o.Transform.ChildCount; i++) Collect(o.Transform.GetChild(i).SceneObject, match, into);
     }
 }

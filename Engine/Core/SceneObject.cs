@@ -117,9 +117,10 @@ public sealed partial class SceneObject : EngineObject
         if (!includeInactive && !ActiveByFlags && !IsTemplate) return null;
         var own = GetComponent<T>();
         if (own is not null) return own;
-        foreach (var child in Transform.Children)
+        // By index: the children list behind its interface would box an enumerator per object walked.
+        for (var i = 0; i < Transform.ChildCount; i++)
         {
-            var found = child.SceneObject.GetComponentInChildren<T>(includeInactive);
+            var found = Transform.GetChild(i).SceneObject.GetComponentInChildren<T>(includeInactive);
             if (found is not null) return found;
         }
         return null;
@@ -136,7 +137,7 @@ public sealed partial class SceneObject : EngineObject
             if (!includeInactive && !o.ActiveByFlags && !o.IsTemplate) return;
             foreach (var c in o._components)
                 if (c is T t && !c.IsDestroyed) into.Add(t);
-            foreach (var child in o.Transform.Children) Collect(child.SceneObject, into, includeInactive);
+            for (var i = 0; i < o.Transform.ChildCount; i++) Collect(o.Transform.GetChild(i).SceneObject, into, includeInactive);
         }
     }
 

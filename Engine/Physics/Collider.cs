@@ -17,8 +17,19 @@ public abstract class Collider : Component
     /// <summary>Dimensions below this are raised to it (a shape needs some volume).</summary>
     const float MinExtent = 1e-3f;
 
+    [SerializeField] bool _isTrigger;
+
     /// <summary>Reports overlaps instead of colliding. May change at any time.</summary>
-    public bool IsTrigger;
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            if (_isTrigger == value) return;
+            _isTrigger = value;
+            if (Slot >= 0) PhysicsSystem.Current?.TriggerFlagChanged(this);
+        }
+    }
 
     // Physics state, owned by PhysicsSystem. Slot >= 0 while registered; Shape is null while a
     // registered collider waits for its object's deactivation to finish.

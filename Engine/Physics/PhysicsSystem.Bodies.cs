@@ -99,6 +99,7 @@ public sealed partial class PhysicsSystem
             body.Orientation = t.Rotation;
             c.SyncedVersion = t.Version;
             c.StaticBody = body;
+            t.Watchers++;
             ListenForContacts(body);
             return;
         }
@@ -120,6 +121,7 @@ public sealed partial class PhysicsSystem
         if (c.StaticBody is { } body)
         {
             _world.Remove(body);
+            c.Transform.Watchers--;
         }
         else if (c.Body is { } rb)
         {

@@ -16,23 +16,18 @@ public sealed partial class PhysicsSystem
     readonly List<TriggerNotice> _triggerNotices = [];
     readonly List<IDynamicTreeProxy> _candidates = [];
     readonly List<Collider> _stillFound = [];
+    readonly List<Collider> _triggerFlagChanges = [];
+    readonly List<Collider> _queryingTriggers = [];
+    readonly List<Collider> _movers = [];
     readonly StillTriggerGrid _stillTriggers = new();
 
     void UpdateTriggers()
     {
-        if (_stillTriggers.Dirty) _stillTriggers.Rebuild(_colliders);
-        var anyStill = _stillTriggers.Count > 0;
+        if (_stillTriggers.Dirty) RefreshTriggerSets();
         _overlaps.Clear();
-        for (var i = 0; i < _colliders.Count; i++)
-        {
-            var c = _colliders[i];
-            if (c.Shape is null) continue;
-            if (c.IsTrigger)
-            {
-                if (!StillTriggerGrid.IsStill(c)) FindOverlaps(c);
-            }
-            else if (anyStill && (c.Body is not null || c.MovedByCode)) FindStillTriggers(c);
-        }
+        for (var i = 0; i < _queryingTriggers.Count; i++) FindOverlaps(_queryingTriggers[i]);
+        if (_stillTriggers.Count > 0)
+            for (var i = 0; i < _movers.Count; i++) FindStillTriggers(_movers[i]);
         if (_overlaps.Count == 0 && _triggerPairs.Count == 0) return;
 
         foreach (var p in _triggerPairs)
@@ -78,6 +73,28 @@ public sealed partial class PhysicsSystem
                             : trigger.Body is null && c.Body is null && !c.MovedByCode) continue;
             var pair = c.IsTrigger && c.InstanceId < trigger.InstanceId ? new ColliderPair(c, trigger) : new ColliderPair(trigger, c);
             if (!_overlaps.Contains(pair) && Overlap(shape, other)) _overlaps.Add(pair);
+        }
+    }
+
+    /// <summary>
+    /// Sorts the colliders again after something changed (a collider joined or left, got or lost a body,
+    /// was first moved by code, became or stopped being a trigger): still triggers into the grid, the
+    /// other triggers to query the world, and the colliders that move to look the still ones up.
+    /// </summary>
+    void RefreshTriggerSets()
+    {
+        _stillTriggers.Rebuild(_colliders);
+        _queryingTriggers.Clear();
+        _movers.Clear();
+        for (var i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            if (c.Shape is null) continue;
+            if (c.IsTrigger)
+            {
+                if (!StillTriggerGrid.IsStill(c)) _queryingTriggers.Add(c);
+            }
+            else if (c.Body is not null || c.MovedByCode) _movers.Add(c);
         }
     }
 
