@@ -94,10 +94,11 @@ public static class StreetProps
         sign.AddComponent(new enenableEffect { AllText = shown });
     }
 
-    // A prop standing on the pavement at its middle: static renderer, solid box, and a trigger round its foot.
+    // A prop standing on the pavement at its middle: static renderer, solid box, and a trigger round its
+    // foot. On the props' layer with the town's own lamps and trees, so they share its merged batches.
     static SceneObject Prop(Transform root, string name, Mesh mesh, Vector3 size, Vector3 at, float yaw, bool heavy)
     {
-        var o = new SceneObject(name, root) { Layer = GameLayers.Trigger };
+        var o = new SceneObject(name, root) { Layer = GameLayers.Obstacle };
         o.Transform.SetPositionAndRotation(at + Vector3.UnitY * (PavementTop + size.Y / 2f), EulerMath.FromEuler(0f, yaw, 0f));
         o.AddComponent(new MeshRenderer { Mesh = mesh, Static = true });
         o.AddComponent(new BoxCollider { Size = size });
