@@ -58,12 +58,12 @@ static class MudPatches
     {
         var random = new Random(seed);
         var parts = new List<MeshInstance>();
-        var count = (int)(size.X * size.Y / 14f) + 4;
+        var count = (int)(size.X * size.Y / 9f) + 4;
         for (var i = 0; i < count; i++)
         {
-            var r = 1.4f + (float)random.NextDouble() * 1.6f;
-            var x = ((float)random.NextDouble() - 0.5f) * (size.X - r * 1.4f);
-            var z = ((float)random.NextDouble() - 0.5f) * (size.Y - r * 1.4f);
+            var r = 1.6f + (float)random.NextDouble() * 1.4f;
+            var x = ((float)random.NextDouble() - 0.5f) * (size.X - r * 1.6f);
+            var z = ((float)random.NextDouble() - 0.5f) * (size.Y - r * 1.6f);
             var blot = MeshBuilder.Cylinder(r, 0.02f + i * 0.0005f, i % 3 == 0 ? WetMud : Mud, 9);
             parts.Add(new MeshInstance(blot, Matrix4x4.CreateRotationY((float)random.NextDouble() * MathF.Tau) * Matrix4x4.CreateTranslation(x, 0f, z)));
         }
