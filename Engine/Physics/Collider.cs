@@ -40,8 +40,11 @@ public abstract class Collider : Component
     internal int SyncedVersion;
     internal Vector3 SyncedScale;
     internal bool TriggerApplied;
-    // Set once code first moves a static collider, and kept: static triggers then see it.
+    // Set when code moves a static collider: static triggers then see it. It lapses once the collider
+    // has stood still for a step with no trigger pair, when nothing could tell the difference.
     internal bool MovedByCode;
+    internal int MovedStep;
+    internal int TriggerPairs;
 
     /// <summary>The body this collider moves with; null for a static collider.</summary>
     public Rigidbody? AttachedRigidbody => Body;
@@ -65,6 +68,7 @@ public abstract class Collider : Component
     internal void Unbind()
     {
         Slot = -1;
+        TriggerPairs = 0;
         Shape = null;
         Body = null;
         StaticBody = null;

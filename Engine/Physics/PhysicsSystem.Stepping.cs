@@ -8,6 +8,7 @@ public sealed partial class PhysicsSystem
     public override void FixedStep(float dt)
     {
         if (_shutDown) return;
+        _stepCount++;
         SyncColliders();
         SyncBodies(dt);
         _world.Step(dt, multiThread: false);
@@ -50,6 +51,7 @@ public sealed partial class PhysicsSystem
         if (t.Version == c.SyncedVersion) return;
         if (!c.MovedByCode) _stillTriggers.Dirty = true;
         c.MovedByCode = true;
+        c.MovedStep = _stepCount;
         if (t.LossyScale != c.SyncedScale)
         {
             Reattach(c);

@@ -19,6 +19,8 @@ public sealed partial class PhysicsSystem
     readonly List<Collider> _triggerFlagChanges = [];
     readonly List<Collider> _queryingTriggers = [];
     readonly List<Collider> _movers = [];
+    int _stepCount;
+    bool _anyMovedStatic;
     readonly StillTriggerGrid _stillTriggers = new();
 
     void UpdateTriggers()
@@ -28,7 +30,11 @@ public sealed partial class PhysicsSystem
         for (var i = 0; i < _queryingTriggers.Count; i++) FindOverlaps(_queryingTriggers[i]);
         if (_stillTriggers.Count > 0)
             for (var i = 0; i < _movers.Count; i++) FindStillTriggers(_movers[i]);
-        if (_overlaps.Count == 0 && _triggerPairs.Count == 0) return;
+        if (_overlaps.Count == 0 && _triggerPairs.Count == 0)
+        {
+            SettleMovedStatics();
+            return;
+        }
 
         foreach (var p in _triggerPairs)
             if (!_overlaps.Contains(p)) _triggerNotices.Add(new TriggerNotice(p, TriggerPhase.Exit));
@@ -42,13 +48,53 @@ public sealed partial class PhysicsSystem
             var (pair, phase) = _triggerNotices[i];
             var due = phase switch
             {
-                TriggerPhase.Exit => _triggerPairs.Remove(pair),
-                TriggerPhase.Enter => pair.Trigger.Slot >= 0 && pair.Other.Slot >= 0 && _triggerPairs.Add(pair),
+                TriggerPhase.Exit => Unpair(pair),
+                TriggerPhase.Enter => pair.Trigger.Slot >= 0 && pair.Other.Slot >= 0 && Pair(pair),
                 _ => _triggerPairs.Contains(pair),
             };
             if (due) SendTrigger(pair, phase);
         }
         _triggerNotices.Clear();
+        SettleMovedStatics();
+    }
+
+    bool Pair(ColliderPair pair)
+    {
+        if (!_triggerPairs.Add(pair)) return false;
+        pair.Trigger.TriggerPairs++;
+        pair.Other.TriggerPairs++;
+        return true;
+    }
+
+    bool Unpair(ColliderPair pair)
+    {
+        if (!_triggerPairs.Remove(pair)) return false;
+        pair.Trigger.TriggerPairs--;
+        pair.Other.TriggerPairs--;
+        return true;
+    }
+
+    /// <summary>
+    /// A static collider that code moved and that has since stood still for a step, in no trigger pair,
+    /// is still again: it cannot start an overlap with another still thing, and if code moves it again
+    /// it is noticed again. So a prop put back in its place costs nothing once more.
+    /// </summary>
+    void SettleMovedStatics()
+    {
+        if (!_anyMovedStatic) return;
+        Settle(_movers);
+        Settle(_queryingTriggers);
+
+        void Settle(List<Collider> list)
+        {
+            for (var i = 0; i < list.Count; i++)
+            {
+                var c = list[i];
+                if (!c.MovedByCode || c.Body is not null || c.Slot < 0 || c.TriggerPairs > 0 || _stepCount - c.MovedStep < 2) continue;
+                c.MovedByCode = false;
+                _stillTriggers.Dirty = true;
+            }
+        }
     }
 
     /// <summary>
@@ -86,10 +132,12 @@ public sealed partial class PhysicsSystem
         _stillTriggers.Rebuild(_colliders);
         _queryingTriggers.Clear();
         _movers.Clear();
+        _anyMovedStatic = false;
         for (var i = 0; i < _colliders.Count; i++)
         {
             var c = _colliders[i];
             if (c.Shape is null) continue;
+            _anyMovedStatic |= c.MovedByCode && c.Body is null;
             if (c.IsTrigger)
             {
                 if (!StillTriggerGrid.IsStill(c)) _queryingTriggers.Add(c);
@@ -128,7 +176,7 @@ public sealed partial class PhysicsSystem
             if (p.Involves(c)) (gone ??= []).Add(p);
         if (gone is null) return;
         foreach (var p in gone)
-            if (_triggerPairs.Remove(p)) SendTrigger(p, TriggerPhase.Exit);
+            if (Unpair(p)) SendTrigger(p, TriggerPhase.Exit);
     }
 
     static void SendTrigger(ColliderPair pair, TriggerPhase phase)

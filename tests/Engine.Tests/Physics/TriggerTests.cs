@@ -151,4 +151,19 @@ public class TriggerTests
         Assert.Equal("exit visitor", notes.Triggers[^1]);
         Assert.Equal(["enter visitor"], huge.Triggers);
     }
+
+    [Fact]
+    public void A_static_collider_that_code_moves_again_after_resting_is_seen_again()
+    {
+        using var f = new PhysicsFixture(_ => PhysicsFixture.Ground());
+        var zone = PhysicsFixture.Box("zone", new Vector3(0f, 1f, 0f), new Vector3(2f, 2f, 2f), trigger: true).AddComponent<Notes>();
+        var crate = PhysicsFixture.Box("crate", new Vector3(-6f, 0.5f, 0f));
+        f.Host.RunFor(0.1);
+        foreach (var x in (ReadOnlySpan<float>)[0f, -6f, 0f, 6f])
+        {
+            crate.Transform.Position = new Vector3(x, 0.5f, 0f);
+            f.Host.RunFor(0.5); // long enough to rest between moves
+        }
+        Assert.Equal(["enter crate", "exit crate", "enter crate", "exit crate"], zone.Triggers);
+    }
 }
