@@ -9,7 +9,8 @@ public sealed class enenableEffect : Behaviour
     {
         if (AllText.Length == 0) return;
         var chosen = Rng.Range(0, AllText.Length);
-        foreach (var o in AllText) o?.SetActive(false);
-        AllText[chosen]?.SetActive(true);
+        foreach (var o in AllText)
+            if (o != null) o.SetActive(false);
+        if (AllText[chosen] is { } shown && shown) shown.SetActive(true);
     }
 }
