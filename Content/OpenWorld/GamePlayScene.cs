@@ -46,6 +46,7 @@ public static class GamePlayScene
         TownBuilder.Build(layout);
         NavMesh.Current = TownNavMesh.Build(layout);
         var grid = new TownGrid(layout);
+        StreetProps.Build(layout, [PersonStart(layout), ParkingSpot(layout)]);
 
         new SceneObject("SoundManager").AddComponent<SoundManager_Qv>();
         var (day, night, snow, weather) = Sky();

@@ -3,6 +3,7 @@ using Content.Hud;
 using Content.Town;
 using Content.Vehicles;
 using Engine.Animation;
+using Engine.Audio;
 using Engine.Core;
 using Engine.Physics;
 using Engine.Rendering;
@@ -12,14 +13,13 @@ namespace Content.OpenWorld;
 
 /// <summary>
 /// Builds the director's mission templates from the data: each an inactive object with its intro
-/// (a camera circling the start), its course of gates on the roads (spinning boxes on a box course),
+/// (a camera circling the start), its course of gates on the roads (spinning crates that burst on a box course),
 /// and for a race its rivals, their spawn points and the route they drive through the gates.
 /// </summary>
 public static class MissionBuilder
 {
     const float GateHeight = 4f;
     static readonly Color GateColor = Color.FromHex("#FFB627");
-    static readonly Color BoxColor = Color.FromHex("#C7813E");
 
     public static void Build(Open_World_Manger director, MissionSet set, TownGrid grid)
     {
@@ -70,11 +70,12 @@ public static class MissionBuilder
     {
         var course = new SceneObject("Course", mission);
         var gates = new Checkpoint[points.Length];
+        SceneObject? pieces = null;
         var previous = start;
         for (var i = 0; i < points.Length; i++)
         {
             var yaw = AcrossRoad(places[i], previous, points[i]);
-            gates[i] = boxes ? Box(course.Transform, i, points[i], grid) : Gate(course.Transform, i, points[i], yaw, grid);
+            gates[i] = boxes ? Box(course.Transform, i, points[i], grid, pieces ??= BoxPieces.Template()) : Gate(course.Transform, i, points[i], yaw, grid);
             previous = points[i];
         }
         return course.AddComponent(new CheckpointController { CheckpointsList = gates });
@@ -110,7 +111,8 @@ public static class MissionBuilder
         return gate.AddComponent<Checkpoint>();
     }
 
-    static Checkpoint Box(Transform course, int index, Vector3 at, TownGrid grid)
+    // The gate is the crate: it spins, and the touch that passes it also bursts it.
+    static Checkpoint Box(Transform course, int index, Vector3 at, TownGrid grid, SceneObject pieces)
     {
         var box = new SceneObject("Box " + (index + 1), course) { Layer = GameLayers.Trigger };
         box.Transform.Position = at + Vector3.UnitY * 1.5f;
@@ -118,9 +120,8 @@ public static class MissionBuilder
         // Square, so that a van in either lane of a road along X or Z breaks it.
         var reach = grid.Layout.Settings.RoadWidth * 0.6f;
         box.AddComponent(new BoxCollider { Size = new Vector3(reach, 3f, reach), IsTrigger = true });
-        var look = new SceneObject("Crate", box.Transform);
-        look.AddComponent(new MeshRenderer { Mesh = MeshBuilder.Box(new Vector3(2f, 2f, 2f), BoxColor) });
-        look.AddComponent<SpinningBox>();
+        box.AddComponent(new MeshRenderer { Mesh = BoxPieces.Crate });
+        box.AddComponent(new BreakableBox { brokenVersion = pieces, breakSound = Synth.Break });
         MapMarks.CourseGate(box);
         return box.AddComponent<Checkpoint>();
     }
@@ -160,6 +161,7 @@ public static class MissionBuilder
         car.SceneObject.Tag = "Player";
         car.SceneObject.AddComponent(new ComputerDriver { Enabled = false, TargetSpeed = 60f });
         MapMarks.RaceRival(car.SceneObject);
+        car.SceneObject.AddComponent<AiEngineon>();
         return template;
     }
 }

@@ -11,7 +11,8 @@ namespace Content.OpenWorld;
 /// <summary>
 /// The five vehicles of the open world, by vehicle number: for each a drivable template (an inactive
 /// van with its data and exit point), the van the phone brings (<c>Players</c>), the van parked at the
-/// kerb (<c>DummyPlayers</c>), both with an enter trigger, and the blob shadow under the driven one.
+/// kerb (<c>DummyPlayers</c>), both with an enter trigger, and the blob shadow plane that the driven one's
+/// <c>CarShadow</c> lays on the ground.
 /// </summary>
 public sealed class OpenWorldVehicles
 {
@@ -29,18 +30,19 @@ public sealed class OpenWorldVehicles
         {
             var (at, yaw) = parking[n];
             var rotation = EulerMath.FromEuler(0f, yaw, 0f);
-            var template = Drivable(vans[n], n, root.Transform);
+            result.Shadows[n] = Shadow(vans[n], root.Transform);
+            var template = Drivable(vans[n], n, result.Shadows[n].Transform, root.Transform);
             result.Players[n] = Parked("Player " + vans[n].Name, vans[n], template, at, rotation, root.Transform);
             result.Players[n].SetActive(false);
             result.Dummies[n] = Parked("Dummy " + vans[n].Name, vans[n], template, at, rotation, root.Transform);
             result.Dummies[n].SetActive(false);
-            result.Shadows[n] = Shadow(vans[n], root.Transform);
         }
         return result;
     }
 
-    // Kept inactive in the scene: the gameplay controller clones it where the player gets in.
-    static SceneObject Drivable(VehicleData van, int number, Transform root)
+    // Kept inactive in the scene: the gameplay controller clones it where the player gets in. Its
+    // shadow component carries the vehicle's own plane, which the controller shows while it is driven.
+    static SceneObject Drivable(VehicleData van, int number, Transform shadow, Transform root)
     {
         var car = PoliceVanBuilder.Build<GameCarController>(van, Vector3.Zero, Quaternion.Identity, root);
         var o = car.SceneObject;
@@ -49,6 +51,7 @@ public sealed class OpenWorldVehicles
         car.useFuelConsumption = true;
         car.useNOS = true;
         o.AddComponent(new Playerhitcar { bodyMaterial = PoliceVanBuilder.DamageTint(car) });
+        o.AddComponent(new CarShadow { ombrePlane = shadow });
         var exit = new SceneObject("Exit", o.Transform);
         exit.Transform.LocalPosition = new Vector3(-(van.Width / 2f + 1.2f), -0.5f, 0.5f);
         o.AddComponent(new Mydata { carNumber = number, TpsPosition = exit.Transform, CurrentcarName = (CarNames)number });
@@ -64,7 +67,8 @@ public sealed class OpenWorldVehicles
         var o = car.SceneObject;
         o.Name = name;
         o.AddComponent(new BusHandler { Bus = template });
-        var enter = new SceneObject("Enter", o.Transform) { Tag = "Entertrigger", Layer = GameLayers.Trigger };
+        var enter = new SceneObject("Enter", o.Transform) { Layer = GameLayers.Trigger };
+        enter.AddComponent<chagetag>();
         enter.AddComponent(new BoxCollider { Size = new Vector3(van.Width + 3f, 2f, van.Length + 2f), IsTrigger = true });
         return o;
     }
@@ -73,7 +77,6 @@ public sealed class OpenWorldVehicles
     static SceneObject Shadow(VehicleData van, Transform root)
     {
         var shadow = new SceneObject("Shadow " + van.Name, root);
-        shadow.AddComponent<DrivenShadow>();
         shadow.AddComponent(new MeshRenderer { Mesh = MeshBuilder.Box(new Vector3(van.Width * 1.05f, 0.02f, van.Length * 1.02f), new Color(0f, 0f, 0f, 0.35f)) });
         shadow.SetActive(false);
         return shadow;

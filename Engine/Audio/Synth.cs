@@ -28,6 +28,7 @@ public static class Synth
         ("timer", new(LoopRecipes.TimerTick)),
         ("music", new(() => MusicComposer.Render(MusicArrangements.Drive))),
         ("menu_music", new(() => MusicComposer.Render(MusicArrangements.Menu))),
+        ("break", new(EffectRecipes.WoodBreak)),
     ];
 
     /// <summary>The names <see cref="Get"/> knows.</summary>
@@ -77,6 +78,9 @@ public static class Synth
 
     /// <summary>Loop: menu music, 9.6 s.</summary>
     public static AudioClip MenuMusic => Get(14);
+
+    /// <summary>A wooden crate bursting: a dull knock and splintering cracks.</summary>
+    public static AudioClip Break => Get(15);
 
     /// <summary>The clip of that name (any case), or null with a log line for a name it does not know.</summary>
     public static AudioClip? Get(string name)

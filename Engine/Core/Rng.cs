@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Engine.Core;
 
 /// <summary>The one seeded random source of the run; every random choice in the engine and game reads it,
@@ -19,6 +21,20 @@ public static class Rng
 
     /// <summary>An int in [min, max) (max exclusive); min when the range is empty.</summary>
     public static int Range(int min, int max) => max <= min ? min : _random.Next(min, max);
+
+    /// <summary>A point uniformly inside the sphere of radius 1 round the origin.</summary>
+    public static Vector3 InsideUnitSphere
+    {
+        get
+        {
+            // Rejection from the enclosing cube: about two draws of three numbers on average.
+            while (true)
+            {
+                var p = new Vector3(Range(-1f, 1f), Range(-1f, 1f), Range(-1f, 1f));
+                if (p.LengthSquared() <= 1f) return p;
+            }
+        }
+    }
 
     /// <summary>A float in [0, 1).</summary>
     public static float Value => (float)_random.NextDouble();

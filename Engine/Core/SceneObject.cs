@@ -117,7 +117,6 @@ public sealed partial class SceneObject : EngineObject
         if (!includeInactive && !ActiveByFlags && !IsTemplate) return null;
         var own = GetComponent<T>();
         if (own is not null) return own;
-        // Index loops: a foreach over the read-only child list would box its enumerator at every node.
         var children = Transform.Children;
         for (var i = 0; i < children.Count; i++)
         {

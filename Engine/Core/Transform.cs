@@ -22,6 +22,13 @@ public sealed class Transform : Component
     /// <summary>Bumped on every change of this transform or an ancestor; renderers use it to skip work.</summary>
     public int Version { get; private set; }
 
+    // Static colliders watch their transform: a change queues it once for the physics to follow, so
+    // scenery nobody moves costs nothing per step. A clean transform only turns dirty through
+    // MarkDirty, which reaches every watched descendant that is clean.
+    internal int Watchers;
+    internal bool QueuedMove;
+    internal static readonly List<Transform> MovedWatched = [];
+
     public Transform? Parent => _parent;
     public int ChildCount => _children.Count;
     public Transform GetChild(int index) => _children[index];
@@ -99,7 +106,12 @@ public sealed class Transform : Component
     }
 
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
-    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+    /// <summary>The object's +Y in world space; setting it turns the object by the shortest rotation from world up (the value is normalised).</summary>
+    public Vector3 Up
+    {
+        get => Vector3.Transform(Vector3.UnitY, Rotation);
+        set => Rotation = EulerMath.FromToRotation(Vector3.UnitY, value);
+    }
 
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
@@ -215,6 +227,11 @@ public sealed class Transform : Component
     void MarkDirty()
     {
         Version++;
+        if (Watchers > 0 && !QueuedMove)
+        {
+            QueuedMove = true;
+            MovedWatched.Add(this);
+        }
         if (_dirty) return;
         _dirty = true;
         foreach (var c in _children) c.MarkDirty();

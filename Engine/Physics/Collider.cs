@@ -17,8 +17,19 @@ public abstract class Collider : Component
     /// <summary>Dimensions below this are raised to it (a shape needs some volume).</summary>
     const float MinExtent = 1e-3f;
 
+    [SerializeField] bool _isTrigger;
+
     /// <summary>Reports overlaps instead of colliding. May change at any time.</summary>
-    public bool IsTrigger;
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            if (_isTrigger == value) return;
+            _isTrigger = value;
+            if (Slot >= 0) PhysicsSystem.Current?.TriggerFlagChanged(this);
+        }
+    }
 
     // Physics state, owned by PhysicsSystem. Slot >= 0 while registered; Shape is null while a
     // registered collider waits for its object's deactivation to finish.
@@ -29,8 +40,11 @@ public abstract class Collider : Component
     internal int SyncedVersion;
     internal Vector3 SyncedScale;
     internal bool TriggerApplied;
-    // Set once code first moves a static collider, and kept: static triggers then see it.
+    // Set when code moves a static collider: static triggers then see it. It lapses once the collider
+    // has stood still for a step with no trigger pair, when nothing could tell the difference.
     internal bool MovedByCode;
+    internal int MovedStep;
+    internal int TriggerPairs;
 
     /// <summary>The body this collider moves with; null for a static collider.</summary>
     public Rigidbody? AttachedRigidbody => Body;
@@ -54,6 +68,7 @@ public abstract class Collider : Component
     internal void Unbind()
     {
         Slot = -1;
+        TriggerPairs = 0;
         Shape = null;
         Body = null;
         StaticBody = null;

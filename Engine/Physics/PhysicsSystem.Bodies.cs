@@ -82,6 +82,7 @@ public sealed partial class PhysicsSystem
 
     void Attach(Collider c)
     {
+        _stillTriggers.Dirty = true;
         var t = c.Transform;
         var scale = Vector3.Abs(t.LossyScale);
         c.SyncedScale = t.LossyScale;
@@ -98,6 +99,7 @@ public sealed partial class PhysicsSystem
             body.Orientation = t.Rotation;
             c.SyncedVersion = t.Version;
             c.StaticBody = body;
+            t.Watchers++;
             ListenForContacts(body);
             return;
         }
@@ -115,9 +117,11 @@ public sealed partial class PhysicsSystem
     void Detach(Collider c)
     {
         if (c.Shape is not { } shape) return;
+        _stillTriggers.Dirty = true;
         if (c.StaticBody is { } body)
         {
             _world.Remove(body);
+            c.Transform.Watchers--;
         }
         else if (c.Body is { } rb)
         {

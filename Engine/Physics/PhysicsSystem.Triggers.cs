@@ -4,7 +4,8 @@ using Jitter2.LinearMath;
 
 namespace Engine.Physics;
 
-// Trigger notices from our own overlap queries after each step. Jitter pairs only bodies of which one
+// Trigger notices from our own overlap queries after each step: moving triggers query the world, and
+// colliders that move look up the still triggers (StillTriggerGrid). Jitter pairs only bodies of which one
 // is dynamic and awake, but a trigger must also see kinematic, sleeping and static colliders moved by
 // code; contacts involving a trigger are dropped by TriggerContactFilter.
 public sealed partial class PhysicsSystem
@@ -14,16 +15,26 @@ public sealed partial class PhysicsSystem
     readonly HashSet<ColliderPair> _overlaps = [];
     readonly List<TriggerNotice> _triggerNotices = [];
     readonly List<IDynamicTreeProxy> _candidates = [];
+    readonly List<Collider> _stillFound = [];
+    readonly List<Collider> _triggerFlagChanges = [];
+    readonly List<Collider> _queryingTriggers = [];
+    readonly List<Collider> _movers = [];
+    int _stepCount;
+    bool _anyMovedStatic;
+    readonly StillTriggerGrid _stillTriggers = new();
 
     void UpdateTriggers()
     {
+        if (_stillTriggers.Dirty) RefreshTriggerSets();
         _overlaps.Clear();
-        for (var i = 0; i < _colliders.Count; i++)
+        for (var i = 0; i < _queryingTriggers.Count; i++) FindOverlaps(_queryingTriggers[i]);
+        if (_stillTriggers.Count > 0)
+            for (var i = 0; i < _movers.Count; i++) FindStillTriggers(_movers[i]);
+        if (_overlaps.Count == 0 && _triggerPairs.Count == 0)
         {
-            var c = _colliders[i];
-            if (c.IsTrigger && c.Shape is not null) FindOverlaps(c);
+            SettleMovedStatics();
+            return;
         }
-        if (_overlaps.Count == 0 && _triggerPairs.Count == 0) return;
 
         foreach (var p in _triggerPairs)
             if (!_overlaps.Contains(p)) _triggerNotices.Add(new TriggerNotice(p, TriggerPhase.Exit));
@@ -37,20 +48,61 @@ public sealed partial class PhysicsSystem
             var (pair, phase) = _triggerNotices[i];
             var due = phase switch
             {
-                TriggerPhase.Exit => _triggerPairs.Remove(pair),
-                TriggerPhase.Enter => pair.Trigger.Slot >= 0 && pair.Other.Slot >= 0 && _triggerPairs.Add(pair),
+                TriggerPhase.Exit => Unpair(pair),
+                TriggerPhase.Enter => pair.Trigger.Slot >= 0 && pair.Other.Slot >= 0 && Pair(pair),
                 _ => _triggerPairs.Contains(pair),
             };
             if (due) SendTrigger(pair, phase);
         }
         _triggerNotices.Clear();
+        SettleMovedStatics();
+    }
+
+    bool Pair(ColliderPair pair)
+    {
+        if (!_triggerPairs.Add(pair)) return false;
+        pair.Trigger.TriggerPairs++;
+        pair.Other.TriggerPairs++;
+        return true;
+    }
+
+    bool Unpair(ColliderPair pair)
+    {
+        if (!_triggerPairs.Remove(pair)) return false;
+        pair.Trigger.TriggerPairs--;
+        pair.Other.TriggerPairs--;
+        return true;
     }
 
     /// <summary>
-    /// Every collider the trigger overlaps that takes part in motion: one on a body (dynamic, kinematic or
-    /// asleep), a static one that code has moved, or any when the trigger itself is on a body; two static
-    /// things that never moved (a zone on the ground) are not a pair. Another trigger counts when either of
-    /// the two is on a body (each such pair is found once, from the trigger with the lower id).
+    /// A static collider that code moved and that has since stood still for a step, in no trigger pair,
+    /// is still again: it cannot start an overlap with another still thing, and if code moves it again
+    /// it is noticed again. So a prop put back in its place costs nothing once more.
+    /// </summary>
+    void SettleMovedStatics()
+    {
+        if (!_anyMovedStatic) return;
+        Settle(_movers);
+        Settle(_queryingTriggers);
+
+        void Settle(List<Collider> list)
+        {
+            for (var i = 0; i < list.Count; i++)
+            {
+                var c = list[i];
+                if (!c.MovedByCode || c.Body is not null || c.Slot < 0 || c.TriggerPairs > 0 || _stepCount - c.MovedStep < 2) continue;
+                c.MovedByCode = false;
+                _stillTriggers.Dirty = true;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Every collider the moving trigger overlaps that takes part in motion: one on a body (dynamic,
+    /// kinematic or asleep), a static one that code has moved, or any when the trigger itself is on a
+    /// body; two static things that never moved (a zone on the ground) are not a pair. Another trigger
+    /// counts when either of the two is on a body; a pair of triggers is found once (from the one with
+    /// the lower id, unless that one is still) and kept in that order.
     /// </summary>
     void FindOverlaps(Collider trigger)
     {
@@ -61,11 +113,51 @@ public sealed partial class PhysicsSystem
         for (var i = 0; i < _candidates.Count; i++)
         {
             if (_candidates[i] is not RigidBodyShape other || ReferenceEquals(other.RigidBody, shape.RigidBody)) continue;
-            if (ColliderOf(other) is not { } c) continue;
-            if (c.IsTrigger ? trigger.InstanceId > c.InstanceId || (trigger.Body is null && c.Body is null)
+            // A trigger never pairs with the other colliders of its own object (a prop's solid shape).
+            if (ColliderOf(other) is not { } c || ReferenceEquals(c.SceneObject, trigger.SceneObject)) continue;
+            if (c.IsTrigger ? (trigger.InstanceId > c.InstanceId && !StillTriggerGrid.IsStill(c)) || (trigger.Body is null && c.Body is null)
                             : trigger.Body is null && c.Body is null && !c.MovedByCode) continue;
-            var pair = new ColliderPair(trigger, c);
+            var pair = c.IsTrigger && c.InstanceId < trigger.InstanceId ? new ColliderPair(c, trigger) : new ColliderPair(trigger, c);
             if (!_overlaps.Contains(pair) && Overlap(shape, other)) _overlaps.Add(pair);
+        }
+    }
+
+    /// <summary>
+    /// Sorts the colliders again after something changed (a collider joined or left, got or lost a body,
+    /// was first moved by code, became or stopped being a trigger): still triggers into the grid, the
+    /// other triggers to query the world, and the colliders that move to look the still ones up.
+    /// </summary>
+    void RefreshTriggerSets()
+    {
+        _stillTriggers.Rebuild(_colliders);
+        _queryingTriggers.Clear();
+        _movers.Clear();
+        _anyMovedStatic = false;
+        for (var i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            if (c.Shape is null) continue;
+            _anyMovedStatic |= c.MovedByCode && c.Body is null;
+            if (c.IsTrigger)
+            {
+                if (!StillTriggerGrid.IsStill(c)) _queryingTriggers.Add(c);
+            }
+            else if (c.Body is not null || c.MovedByCode) _movers.Add(c);
+        }
+    }
+
+    /// <summary>The still triggers that a moving collider (on a body, or static and moved by code) overlaps.</summary>
+    void FindStillTriggers(Collider mover)
+    {
+        var shape = mover.Shape!;
+        _stillFound.Clear();
+        _stillTriggers.Query(shape.WorldBoundingBox, _stillFound);
+        for (var i = 0; i < _stillFound.Count; i++)
+        {
+            var trigger = _stillFound[i];
+            if (ReferenceEquals(trigger.SceneObject, mover.SceneObject)) continue;
+            var pair = new ColliderPair(trigger, mover);
+            if (!_overlaps.Contains(pair) && Overlap(trigger.Shape!, shape)) _overlaps.Add(pair);
         }
     }
 
@@ -84,7 +176,7 @@ public sealed partial class PhysicsSystem
             if (p.Involves(c)) (gone ??= []).Add(p);
         if (gone is null) return;
         foreach (var p in gone)
-            if (_triggerPairs.Remove(p)) SendTrigger(p, TriggerPhase.Exit);
+            if (Unpair(p)) SendTrigger(p, TriggerPhase.Exit);
     }
 
     static void SendTrigger(ColliderPair pair, TriggerPhase phase)

@@ -51,8 +51,14 @@ public sealed partial class PhysicsSystem : EngineSystem
     {
         if (_shutDown) return;
         _shutDown = true;
-        foreach (var c in _colliders) c.Unbind();
+        foreach (var c in _colliders)
+        {
+            if (c.StaticBody is not null) c.Transform.Watchers--;
+            c.Unbind();
+        }
         foreach (var rb in _bodies) rb.Unbind();
+        foreach (var t in Transform.MovedWatched) t.QueuedMove = false;
+        Transform.MovedWatched.Clear();
         _colliders.Clear();
         _bodies.Clear();
         _triggerPairs.Clear();

@@ -97,6 +97,16 @@ public sealed class Camera : Component
 
     public Matrix4x4 ViewProjectionMatrix => ViewMatrix * ProjectionMatrix;
 
+    /// <summary>
+    /// Whether <paramref name="bounds"/> (world space) on <paramref name="layer"/> lies in this camera's
+    /// view: its culling mask holds the layer, the box is within <see cref="CullDistance"/> and not wholly
+    /// outside the view volume. The same test the window uses to pick what it draws, so it holds headless too.
+    /// </summary>
+    public bool Sees(Bounds bounds, int layer) =>
+        Layers.InMask(layer, CullingMask)
+        && bounds.DistanceTo(Transform.Position) <= CullDistance
+        && new Frustum(ViewProjectionMatrix).Intersects(bounds);
+
     /// <summary>Pixel position (x from the left, y from the top) and, in z, the distance in front of the camera (negative behind it).</summary>
     public Vector3 WorldToScreenPoint(Vector3 world)
     {

@@ -38,6 +38,24 @@ public sealed class MeshRenderer : Component
         ? new Bounds(Transform.Position, Transform.Position)
         : Mesh.Bounds.Transform(Transform.LocalToWorld);
 
+    /// <summary>
+    /// Drawn by at least one enabled camera this frame: live, with a mesh, not invisible, and inside the
+    /// view of a camera that draws its layer (<see cref="Camera.Sees"/>). A frustum test per camera, so
+    /// ask it now and then (a prop waiting until no one looks), not for every renderer every frame.
+    /// </summary>
+    public bool IsVisible
+    {
+        get
+        {
+            if (!IsActiveAndEnabled || Mesh is null || Color.A <= 0.001f) return false;
+            var bounds = WorldBounds;
+            var cameras = RenderRegistry.Cameras;
+            for (var i = 0; i < cameras.Count; i++)
+                if (cameras[i].Sees(bounds, SceneObject.Layer)) return true;
+            return false;
+        }
+    }
+
     /// <summary>Set by the static batch while this renderer is drawn as part of it.</summary>
     internal bool InBatch;
 

@@ -92,6 +92,17 @@ static class EffectRecipes
         return b.Build("crash", 0.9f);
     }
 
+    /// <summary>A crate bursting: a hollow knock under a few short, bright cracks of splintering wood.</summary>
+    public static AudioClip WoodBreak()
+    {
+        var b = new ClipBuilder(0.5, Rate, loop: false);
+        b.Tone(0, 0.25, 180, new ToneStyle(Waveform.Sine, 0.9f, new Envelope(0.001f, 0.06f, 0.04f)) { GlideTo = 70 });
+        b.Noise(0, 0.2, new NoiseStyle(0.6f, new Envelope(0.001f, 0.05f, 0.04f), 2500, Seed: 31));
+        foreach (var (at, seed) in (ReadOnlySpan<(double, uint)>)[(0.01, 33u), (0.06, 35u), (0.13, 37u), (0.22, 39u)])
+            b.Noise(at, 0.08, new NoiseStyle(0.5f, new Envelope(0.0005f, 0.015f, 0.02f), 8000, Seed: seed) { HighPassHz = 1500 });
+        return b.Build("break", Peak);
+    }
+
     /// <summary>The blow-off valve: a low pop and a hiss that falls away.</summary>
     public static AudioClip BlowOff()
     {

@@ -132,4 +132,35 @@ public class QueryTests
         Assert.Equal(distance, h.Distance, 2);
         Assert.True(Vector3.Distance(normal, h.Normal) < 0.02f, $"normal {h.Normal}");
     }
+
+    [Fact]
+    public void Static_colliders_follow_every_move_of_their_object_or_its_parents_and_a_trigger_flag_set_later()
+    {
+        using var f = new PhysicsFixture(_ => PhysicsFixture.Ground());
+        var root = new SceneObject("root");
+        var arm = new SceneObject("arm", root.Transform);
+        var post = PhysicsFixture.Box("post", new Vector3(0f, 1f, 5f));
+        post.Transform.SetParent(arm.Transform);
+        f.Steps(1);
+        Assert.Equal("post", Hit(new Vector3(0f, 1f, 0f)));
+
+        // Two moves of the grandparent before a step (the second finds the chain already changed), then the arm.
+        root.Transform.Position = new Vector3(3f, 0f, 0f);
+        root.Transform.Position = new Vector3(6f, 0f, 0f);
+        f.Steps(1);
+        Assert.Null(Hit(new Vector3(0f, 1f, 0f)));
+        Assert.Equal("post", Hit(new Vector3(6f, 1f, 0f)));
+        arm.Transform.LocalPosition = new Vector3(-6f, 0f, 0f);
+        f.Steps(1);
+        Assert.Equal("post", Hit(new Vector3(0f, 1f, 0f)));
+
+        // Turned into a trigger between steps: casts that leave out triggers no longer see it.
+        post.GetComponent<BoxCollider>()!.IsTrigger = true;
+        f.Steps(1);
+        Assert.Null(Hit(new Vector3(0f, 1f, 0f)));
+        Assert.True(Phys.Raycast(new Vector3(0f, 1f, 0f), Vector3.UnitZ, out _, 20f, Layers.AllLayers, includeTriggers: true));
+    }
+
+    static string? Hit(Vector3 from) =>
+        Phys.Raycast(from, Vector3.UnitZ, out var hit, 20f, Layers.AllLayers) ? hit.Collider.SceneObject.Name : null;
 }

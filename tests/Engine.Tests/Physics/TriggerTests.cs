@@ -114,4 +114,56 @@ public class TriggerTests
         Assert.Equal(["enter sensor"], poleNotes.Triggers);
         Assert.Equal(["ground"], crateNotes.Collisions.Select(c => c.SceneObject.Name));
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Still_triggers_meet_moving_triggers_once_and_keep_their_pairs_when_they_get_a_body(bool zoneFirst)
+    {
+        using var f = new PhysicsFixture(_ => PhysicsFixture.Ground());
+        SceneObject zone = null!, sensor = null!;
+        void Zone() => zone = PhysicsFixture.Box("zone", new Vector3(0f, 1f, 0f), new Vector3(2f, 2f, 2f), trigger: true);
+        void Sensor() => sensor = PhysicsFixture.Box("sensor", new Vector3(-6f, 1f, 0f), trigger: true, body: true);
+        if (zoneFirst) { Zone(); Sensor(); }
+        else { Sensor(); Zone(); }
+        // A solid shape on the zone's own object never pairs with it.
+        zone.AddComponent(new BoxCollider { Size = new Vector3(0.5f, 0.5f, 0.5f) });
+        var visitor = PhysicsFixture.Box("visitor", new Vector3(-6f, 0.5f, 3f), body: true);
+        visitor.GetComponent<Rigidbody>()!.IsKinematic = true;
+        sensor.GetComponent<Rigidbody>()!.IsKinematic = true;
+        var notes = zone.AddComponent<Notes>();
+        // Still triggers far from anything that moves, one of them huge.
+        for (var i = 0; i < 50; i++) PhysicsFixture.Box("far", new Vector3(100f + i * 7f, 1f, 80f), trigger: true);
+        var huge = PhysicsFixture.Box("huge", new Vector3(0f, 1f, 1000f), new Vector3(4000f, 2f, 20f), trigger: true).AddComponent<Notes>();
+        f.Host.RunFor(0.2);
+
+        sensor.Transform.Position = new Vector3(0.8f, 1f, 0f);
+        visitor.Transform.Position = new Vector3(0f, 0.5f, 0.8f);
+        f.Host.RunFor(0.3);
+        Assert.Equal(["enter sensor", "enter visitor"], notes.Triggers.Order());
+
+        // The zone is knocked loose: its pairs go on without a flicker.
+        zone.AddComponent(new Rigidbody { IsKinematic = true });
+        f.Host.RunFor(0.3);
+        Assert.Equal(2, notes.Triggers.Count);
+        visitor.Transform.Position = new Vector3(0f, 0.5f, 1000f);
+        f.Host.RunFor(0.1);
+        Assert.Equal("exit visitor", notes.Triggers[^1]);
+        Assert.Equal(["enter visitor"], huge.Triggers);
+    }
+
+    [Fact]
+    public void A_static_collider_that_code_moves_again_after_resting_is_seen_again()
+    {
+        using var f = new PhysicsFixture(_ => PhysicsFixture.Ground());
+        var zone = PhysicsFixture.Box("zone", new Vector3(0f, 1f, 0f), new Vector3(2f, 2f, 2f), trigger: true).AddComponent<Notes>();
+        var crate = PhysicsFixture.Box("crate", new Vector3(-6f, 0.5f, 0f));
+        f.Host.RunFor(0.1);
+        foreach (var x in (ReadOnlySpan<float>)[0f, -6f, 0f, 6f])
+        {
+            crate.Transform.Position = new Vector3(x, 0.5f, 0f);
+            f.Host.RunFor(0.5); // long enough to rest between moves
+        }
+        Assert.Equal(["enter crate", "exit crate", "enter crate", "exit crate"], zone.Triggers);
+    }
 }

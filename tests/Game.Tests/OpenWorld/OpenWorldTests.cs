@@ -144,7 +144,7 @@ public sealed class OpenWorldTests
         game.SecondsUntil(() => director.properties != null && director.properties.IsCubeDestroyLevel, 5);
         Assert.Same(Engine.Rendering.Sky.Night, Engine.Rendering.RenderSettings.Sky);
         Assert.True(Controller.snowParticleSystem!.IsPlaying);
-        Assert.NotNull(director.properties!.checkpointController!.CheckpointsList[0]!.GetComponentInChildren<SpinningBox>());
+        Assert.NotNull(director.properties!.checkpointController!.CheckpointsList[0]!.GetComponentInChildren<BreakableBox>());
         Assert.Empty(game.Errors);
     }
 
