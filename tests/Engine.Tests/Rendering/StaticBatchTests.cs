@@ -109,4 +109,22 @@ public sealed class StaticBatchTests : IDisposable
         Assert.Equal(count * _box.VertexCount, layer0.Meshes.Sum(m => m.VertexCount));
         Assert.Equal(_box.VertexCount, _batch.Chunks.Single(c => c.Layer == 9).Meshes.Single().VertexCount);
     }
+
+    [Fact]
+    public void Scenery_switched_off_and_on_again_is_merged_and_drawn_again()
+    {
+        var parent = new SceneObject("town");
+        var house = Add(new Vector3(1, 0, 1));
+        house.Transform.SetParent(parent.Transform);
+        Refresh();
+
+        parent.SetActive(false);
+        Refresh();
+        Assert.Empty(Meshes());
+
+        parent.SetActive(true);
+        Refresh();
+        Assert.True(house.InBatch);
+        Assert.Equal(_box.VertexCount, Meshes().Sum(m => m.VertexCount));
+    }
 }
