@@ -167,7 +167,7 @@ public static class GamePlayScene
         var camera = new SceneObject("Timeline");
         camera.AddComponent(new Camera { FieldOfView = 55f, FarClip = 900f, Depth = 10f });
         var start = PersonStart(layout);
-        camera.AddComponent(new FlyOver { Player = intro, Centre = start, StartRadius = 170f, EndRadius = 9f, StartHeight = 110f, EndHeight = 4f, StartYaw = 60f, Sweep = 120f });
+        camera.AddComponent(new FlyOver { Player = intro, Centre = start, StartRadius = 170f, EndRadius = 9f, StartHeight = 110f, EndHeight = 4f, StartYaw = 60f, Sweep = 120f, ObstacleMask = Layers.Mask(GameLayers.Building) });
         camera.SetActive(false);
         return (intro, camera);
     }

@@ -46,7 +46,7 @@ public static class MissionBuilder
         var director = timeline.AddComponent(new CutscenePlayer { Duration = Math.Max(data.Intro, 1f) });
         var camera = new SceneObject("Intro camera", timeline.Transform);
         camera.AddComponent(new Camera { FieldOfView = 55f, FarClip = 700f, Depth = 10f });
-        camera.AddComponent(new FlyOver { Player = director, Centre = start, StartRadius = 60f, EndRadius = 18f, StartHeight = 40f, EndHeight = 8f, StartYaw = yaw + 120f, Sweep = 60f });
+        camera.AddComponent(new FlyOver { Player = director, Centre = start, StartRadius = 60f, EndRadius = 18f, StartHeight = 40f, EndHeight = 8f, StartYaw = yaw + 150f, Sweep = 30f, ObstacleMask = Layers.Mask(GameLayers.Building) });
 
         var properties = o.AddComponent(new Open_World_Properties
         {
