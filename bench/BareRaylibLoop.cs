@@ -21,6 +21,7 @@ sealed unsafe class BareRaylibLoop : IDisposable
     readonly RaylibMeshCache _meshes = new();
     readonly StaticBatch _batch = new();
     readonly RaylibUiPainter _painter = new();
+    readonly RaylibScaledView _scaled = new();
     readonly List<Mesh> _scenery = [];
     Raylib_cs.Material _material;
 
@@ -38,6 +39,9 @@ sealed unsafe class BareRaylibLoop : IDisposable
         var view = _recorded.View[frame];
         var projection = _recorded.Projection[frame];
         RL.BeginDrawing();
+        var (width, height) = (RL.GetRenderWidth(), RL.GetRenderHeight());
+        // The same share of the window as the engine draws its 3D view at.
+        var scaled = _scaled.Begin(width, height, QualitySettings.RenderScale, out var viewWidth, out var viewHeight);
         RL.ClearBackground(RaylibConvert.Color(RenderSettings.Sky.Bottom));
         RL.BeginMode3D(new Camera3D(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
         Rlgl.SetMatrixProjection(RaylibConvert.Matrix(projection));
@@ -48,9 +52,10 @@ sealed unsafe class BareRaylibLoop : IDisposable
         Rlgl.SetCullFace(0);
         foreach (var mesh in _scenery) Draw(mesh, Matrix4x4.Identity, Engine.Core.Color.White, kept: true);
         foreach (var item in _recorded.Dynamic[frame]) Draw(item.Mesh, item.Model, item.Color, kept: false);
-        _sky.Draw(RenderSettings.Sky, view, projection, RL.GetRenderWidth(), RL.GetRenderHeight());
+        _sky.Draw(RenderSettings.Sky, view, projection, viewWidth, viewHeight);
         Rlgl.SetCullFace(1);
         RL.EndMode3D();
+        if (scaled) _scaled.End(width, height);
         UiDraw.DrawAll(_painter);
         RL.EndDrawing();
         _meshes.EndFrame();
@@ -66,6 +71,7 @@ sealed unsafe class BareRaylibLoop : IDisposable
     public void Dispose()
     {
         _painter.Dispose();
+        _scaled.Dispose();
         _batch.Clear();
         _meshes.Dispose();
         _sky.Dispose();

@@ -12,8 +12,8 @@ public static class QualitySettings
 
     static readonly QualityPreset[] Defaults =
     [
-        new("Low", DrawDistance: 90f, ParticleCap: 60, Msaa: false),
-        new("Medium", DrawDistance: 160f, ParticleCap: 200, Msaa: false),
+        new("Low", DrawDistance: 90f, ParticleCap: 60, Msaa: false, RenderScale: 0.6f),
+        new("Medium", DrawDistance: 160f, ParticleCap: 200, Msaa: false, RenderScale: 0.8f),
         new("High", DrawDistance: 260f, ParticleCap: 600, Msaa: true),
     ];
 
@@ -26,6 +26,7 @@ public static class QualitySettings
     public static QualityPreset Current => _presets[Level];
     public static float DrawDistance => Current.DrawDistance;
     public static int ParticleCap => Current.ParticleCap;
+    public static float RenderScale => Math.Clamp(Current.RenderScale, 0.25f, 1f);
 
     /// <summary>Raised after the level changed.</summary>
     public static event Action<int>? LevelChanged;

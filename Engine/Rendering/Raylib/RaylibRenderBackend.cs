@@ -19,6 +19,7 @@ public sealed class RaylibRenderBackend : IRenderBackend
 {
     readonly RaylibScenePass _scene;
     readonly RaylibRenderTargets _targets = new();
+    readonly RaylibScaledView _scaled = new();
     readonly RaylibUiPainter _painter;
     readonly RaylibDevices _devices = new();
     readonly List<Camera> _cameras = [];
@@ -75,14 +76,17 @@ public sealed class RaylibRenderBackend : IRenderBackend
             _scene.Render(camera, target.Width, target.Height);
             RL.EndTextureMode();
         }
+        var (width, height) = (RL.GetRenderWidth(), RL.GetRenderHeight());
+        var scaled = _scaled.Begin(width, height, QualitySettings.RenderScale, out var viewWidth, out var viewHeight);
         var screenDrawn = false;
         foreach (var camera in _cameras)
         {
             if (camera.TargetTexture is not null) continue;
-            _scene.Render(camera, RL.GetRenderWidth(), RL.GetRenderHeight());
+            _scene.Render(camera, viewWidth, viewHeight);
             screenDrawn = true;
         }
         if (!screenDrawn) RL.ClearBackground(Raylib_cs.Color.Black);
+        if (scaled) _scaled.End(width, height);
 
         UiDraw.DrawAll(_painter);
         RL.EndDrawing();
@@ -120,6 +124,7 @@ public sealed class RaylibRenderBackend : IRenderBackend
         _disposed = true;
         _painter.Dispose();
         _scene.Dispose();
+        _scaled.Dispose();
         _targets.Dispose();
         RL.CloseWindow();
     }
