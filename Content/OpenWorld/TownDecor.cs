@@ -1,37 +1,30 @@
 using System.Numerics;
 using Content.Town;
-using Content.Vehicles;
 using Engine.Animation;
 using Engine.Core;
 using Engine.Physics;
 using Engine.Rendering;
-using Packages.Character;
-using Packages.Vehicles;
 
 namespace Content.OpenWorld;
 
 /// <summary>
-/// The open world's moving dressing: a driver at the wheel of every drivable van and rival (behind
-/// see-through tinted cabins, so the figure shows), wind
-/// turbines in the parks, spinning coins and floating labels over the mission beacons, an LED ticker on
+/// The open world's moving dressing: drivers at the wheel (<see cref="VanDrivers"/>), wind turbines in the parks, spinning coins and floating labels over the mission beacons, an LED ticker on
 /// a building by the start, a flowing water channel, a street screen showing a live view of the
 /// parking spot at 5 frames a second, and security cameras that follow the player.
 /// </summary>
 public static class TownDecor
 {
     const float Ground = 0.15f;
-    const float DriverScale = 0.9f;
     const string Ticker = "WELCOME TO THE CITY * DRIVE SAFE * NEW MISSIONS AT THE BEACONS * ";
 
     static readonly Color Steel = Color.FromHex("#C9CED6");
     static readonly Color Dark = Color.FromHex("#23262D");
     static readonly Color Gold = Color.FromHex("#FFC93C");
-    static readonly Mesh SteeringWheel = MeshBuilder.Wheel(0.19f, 0.04f, Color.FromHex("#1B1D22"), Color.FromHex("#3A3F4A"), 12);
 
     public static void Build(TownLayout layout, OpenWorldVehicles vehicles, Open_World_Manger director)
     {
         var root = new SceneObject("TownDecor");
-        Drivers(vehicles, director);
+        VanDrivers.Build(vehicles, director);
         var start = GamePlayScene.PersonStart(layout);
         var parking = GamePlayScene.ParkingSpot(layout);
         Turbine(root.Transform, Park(layout, 2, 1) + new Vector3(14f, 0f, 12f), 215f);
@@ -46,82 +39,6 @@ public static class TownDecor
 
     static Vector3 Park(TownLayout layout, int column, int row) =>
         (layout.Junction(column, row) + layout.Junction(column + 1, row + 1)) / 2f + Vector3.UnitY * Ground;
-
-    // A driver in the drivable templates (cloned where the player gets in) and every rival template;
-    // every van gets a see-through cabin, so the parked ones show an empty seat.
-    static void Drivers(OpenWorldVehicles vehicles, Open_World_Manger director)
-    {
-        foreach (var parked in vehicles.Players.Concat(vehicles.Dummies))
-            if (parked.GetComponent<CarController>() is { } car) SeeThroughCabin(car, Data(car));
-        foreach (var dummy in vehicles.Dummies)
-            if (dummy.GetComponent<BusHandler>()?.Bus is { } bus && bus.GetComponent<CarController>() is { } car) Driver(car);
-        foreach (var race in director.All_Ai_Race_properties)
-            foreach (var rival in race?.JeepPrefabs ?? [])
-                if (rival != null && rival.GetComponentInChildren<CarController>(includeInactive: true) is { } car) Driver(car);
-    }
-
-    static VehicleData Data(CarController car) =>
-        VehicleCatalog.Vehicles.FirstOrDefault(v => car.SceneObject.Name.EndsWith(v.Name)) ?? new VehicleData();
-
-    // The body's opaque cabin box folds away under the roof and a tinted see-through one takes its place.
-    static void SeeThroughCabin(CarController car, VehicleData van)
-    {
-        if (car.Visual is not { } body || body.SceneObject.GetComponent<MeshRenderer>()?.Mesh is not { } mesh) return;
-        var glass = PoliceVanBuilder.Spec(van).Glass;
-        var top = van.BodyHeight / 2f;
-        var roof = new Vector3(0f, top + van.CabinHeight, van.CabinOffset);
-        var folded = false;
-        for (var i = 0; i < mesh.VertexCount; i++)
-        {
-            if (mesh.Colors[i] != glass) continue;
-            mesh.Positions[i] = roof;
-            folded = true;
-        }
-        if (!folded) return;
-        mesh.MarkChanged();
-        var cabin = new SceneObject("Glass", body) { Layer = body.SceneObject.Layer };
-        cabin.Transform.LocalPosition = new Vector3(0f, top + van.CabinHeight / 2f, van.CabinOffset);
-        cabin.AddComponent(new MeshRenderer { Mesh = MeshBuilder.Box(new Vector3(van.Width * 0.8f, van.CabinHeight, van.CabinLength), glass), Alpha = 0.62f });
-    }
-
-    // Seated on the left behind the wheel, hands on the rim, feet on the pedals, all in the body's frame so they move as one.
-    static void Driver(CarController car)
-    {
-        if (car.Visual is not { } body) return;
-        var van = Data(car);
-        SeeThroughCabin(car, van);
-        var top = van.BodyHeight / 2f;
-        var front = van.CabinOffset + van.CabinLength / 2f;
-        var x = -van.Width * 0.22f;
-        var seat = new Vector3(x, top + 0.02f - 0.86f * DriverScale, front - 0.95f);
-
-        var driver = new SceneObject("Driver", body) { Layer = body.SceneObject.Layer };
-        driver.Transform.LocalPosition = seat;
-        driver.Transform.LocalScale = new Vector3(DriverScale);
-        driver.AddComponent(new Animator { IKPass = true });
-        driver.AddComponent(new PersonModel { Shirt = Color.FromHex("#23408E"), Trousers = Color.FromHex("#1B1D22") });
-        var wheel = new Vector3(x, top + 0.43f, front - 0.55f);
-        var rim = EulerMath.FromEuler(-25f, 0f, 0f);
-        var steering = new SceneObject("Steering wheel", body) { Layer = body.SceneObject.Layer };
-        steering.Transform.LocalPosition = wheel + new Vector3(0f, 0f, 0.06f);
-        steering.Transform.LocalRotation = rim * EulerMath.FromEuler(0f, 90f, 0f);
-        steering.AddComponent(new MeshRenderer { Mesh = SteeringWheel });
-        driver.AddComponent(new SetIKBus
-        {
-            leftHand = Point(body, "Grip left", wheel + new Vector3(-0.17f, -0.03f, 0f), rim),
-            rightHand = Point(body, "Grip right", wheel + new Vector3(0.17f, -0.03f, 0f), rim),
-            leftFoot = Point(body, "Clutch pedal", new Vector3(x - 0.1f, top - 0.38f, front - 0.42f), Quaternion.Identity),
-            rightFoot = Point(body, "Throttle pedal", new Vector3(x + 0.12f, top - 0.38f, front - 0.42f), Quaternion.Identity),
-        });
-    }
-
-    static Transform Point(Transform body, string name, Vector3 at, Quaternion rotation)
-    {
-        var point = new SceneObject(name, body).Transform;
-        point.LocalPosition = at;
-        point.LocalRotation = rotation;
-        return point;
-    }
 
     // A tower, a nacelle turned to face yaw, and three blades on a hub spinning about the nacelle's axis.
     static void Turbine(Transform root, Vector3 at, float yaw)
