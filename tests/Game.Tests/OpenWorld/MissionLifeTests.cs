@@ -105,4 +105,27 @@ public sealed class MissionLifeTests
         Assert.True(Hud.MissionWased!.ActiveSelf);
         Assert.Empty(game.Errors);
     }
+
+    [Fact]
+    public void Restart_from_the_pause_panel_loads_the_open_world_again_and_keeps_the_progress()
+    {
+        using var game = OnFoot();
+        var mission = FromThePhone(game, Director.CheckPointMission);
+        DriveThroughEveryGate(game, mission.checkpointController!);
+        CollectTheReward(game);
+        var kept = (PrefsManager.GetCoinsValue(), Indices());
+        var oldController = Controller;
+
+        Hud.ShowPause();
+        Hud.RestartGame();
+        Assert.Equal(0f, Engine.Audio.AudioListener.Volume);
+        game.SecondsUntil(() => LevelManager_Qv.instace != oldController && LevelManager_Qv.instace != null, 10);
+        game.RunFor(GamePlayScene.IntroSeconds + 0.5);
+
+        Assert.Equal(PlayerStatus.ThirdPerson, Controller.TpsStatus);
+        Assert.Equal(1f, Engine.Audio.AudioListener.Volume);
+        Assert.Equal(1f, Engine.Timing.Clock.TimeScale);
+        Assert.Equal(kept, (PrefsManager.GetCoinsValue(), Indices()));
+        Assert.Empty(game.Errors);
+    }
 }
