@@ -65,6 +65,7 @@ static class GameRun
         // The report's real seconds are wall-clock time by definition; the game itself never reads this clock.
         var began = Stopwatch.GetTimestamp();
         using var host = GameHost.Create(render, Backends.CreateAudio(options), start, DataFolder(options), quality);
+        if (render.HasWindow) CodeWarmUp.Start();
         var pilot = options.Autoplay ? new AutoplayPilot(start.Seed) : null;
         if (pilot is not null) host.InputSource = pilot;
         using (recording is null ? null : new InputRecorder(host, recording, start))
