@@ -10,6 +10,13 @@ public sealed class GameplayControllerTests
 {
     static void Started(GameHost game) => game.RunFor(0.2);
 
+    static void GetIntoTheFirstVan(GameplayScene s, GameHost game)
+    {
+        Started(game);
+        s.Controller.Currencar = s.Parked[0];
+        s.Controller.GetinCar();
+    }
+
     [Fact]
     public void Play_starts_on_foot_beside_the_selected_vehicle_s_dummy()
     {
@@ -90,10 +97,7 @@ public sealed class GameplayControllerTests
     {
         var s = new GameplayScene();
         using var game = GameplayScene.Build(s);
-        Started(game);
-        s.Controller.Currencar = s.Parked[0];
-
-        s.Controller.GetinCar();
+        GetIntoTheFirstVan(s, game);
         var car = s.Controller.ControllerCar!;
         Assert.True(car.ActiveSelf);
         Assert.False(s.Parked[0].ActiveSelf);
@@ -117,9 +121,7 @@ public sealed class GameplayControllerTests
     {
         var s = new GameplayScene();
         using var game = GameplayScene.Build(s);
-        Started(game);
-        s.Controller.Currencar = s.Parked[0];
-        s.Controller.GetinCar();
+        GetIntoTheFirstVan(s, game);
         game.RunFor(0.5);
         var car = s.Controller.ControllerCar!;
         car.GetComponent<CarController>()!.Teleport(new Vector3(40, 0.6f, 40), EulerMath.FromEuler(0, 90, 0));
@@ -152,9 +154,7 @@ public sealed class GameplayControllerTests
     {
         var s = new GameplayScene();
         using var game = GameplayScene.Build(s);
-        Started(game);
-        s.Controller.Currencar = s.Parked[0];
-        s.Controller.GetinCar();
+        GetIntoTheFirstVan(s, game);
         game.RunFor(1.5);
         var old = s.Controller.ControllerCar!;
         var at = old.Transform.Position;
@@ -238,9 +238,7 @@ public sealed class GameplayControllerTests
     {
         var s = new GameplayScene();
         using var game = GameplayScene.Build(s);
-        Started(game);
-        s.Controller.Currencar = s.Parked[0];
-        s.Controller.GetinCar();
+        GetIntoTheFirstVan(s, game);
         game.RunFor(0.5);
 
         for (var i = 0; i < 3; i++) s.Controller.InstiateRamp();
@@ -262,9 +260,7 @@ public sealed class GameplayControllerTests
     {
         var s = new GameplayScene();
         using var game = GameplayScene.Build(s);
-        Started(game);
-        s.Controller.Currencar = s.Parked[0];
-        s.Controller.GetinCar();
+        GetIntoTheFirstVan(s, game);
         game.RunFor(1.5);
         var body = s.Controller.ControllerCar!.GetComponent<Rigidbody>()!;
         var data = s.Controller.ControllerCar.GetComponent<Mydata>()!;
@@ -288,9 +284,7 @@ public sealed class GameplayControllerTests
     {
         var s = new GameplayScene();
         using var game = GameplayScene.Build(s);
-        Started(game);
-        s.Controller.Currencar = s.Parked[0];
-        s.Controller.GetinCar();
+        GetIntoTheFirstVan(s, game);
         game.RunFor(0.5);
         var zone = new SceneObject("Fall zone");
         zone.Transform.Position = new Vector3(-60, 0, 0);
