@@ -82,20 +82,25 @@ public partial class CarController
         {
             var torque = EngineTorque * TorqueCurve(EngineRpm) * pedal * (IsBoosting ? BoostTorqueFactor : 1f);
             var limit = reverse ? MaxReverseSpeed : MaxSpeed * (IsBoosting ? BoostSpeedFactor : 1f);
-            var along = (reverse ? -forward : forward) * VehicleMath.MsToKmh;
-            var limiter = Math.Clamp((limit - along) / MathF.Max(1f, limit * 0.03f), 0f, 1f);
-            _driveForce = torque * ratio * Efficiency / radius * limiter * (reverse ? -1f : 1f);
+            _driveForce = torque * ratio * Efficiency / radius * Limiter(limit, reverse ? -forward : forward) * (reverse ? -1f : 1f);
         }
-        else if (!reverse && pedal < 0.05f && forward > 1f)
-            _driveForce = -EngineBrakeTorque * (EngineRpm / MathF.Max(1f, RedLineRpm)) * ratio / radius;
+        else if (pedal < 0.05f && MathF.Abs(forward) > 1f)
+            // Off the pedal the engine holds back whichever way the car rolls, in reverse too.
+            _driveForce = -MathF.Sign(forward) * EngineBrakeTorque * (EngineRpm / MathF.Max(1f, RedLineRpm)) * ratio / radius;
     }
 
-    /// <summary>Reverse is selected by holding the brake at a standstill, and left by the throttle; true in reverse.</summary>
+    /// <summary>Share of the drive the speed limiter lets through at <paramref name="along"/> m/s toward a <paramref name="limitKmh"/> limit: 1 well below it, 0 at it.</summary>
+    protected static float Limiter(float limitKmh, float along) =>
+        Math.Clamp((limitKmh - along * VehicleMath.MsToKmh) / MathF.Max(1f, limitKmh * 0.03f), 0f, 1f);
+
+    /// <summary>Reverse is selected by holding the brake at a standstill, and left by the throttle or by rolling forward with no pedal; true in reverse.</summary>
     bool ChooseDirection(float forward, float dt)
     {
         if (Gearbox.Gear < 0)
         {
-            if (Throttle > 0.05f && forward > -1f) Gearbox.Select(reverse: false);
+            // The throttle leaves reverse, and so does rolling forward with nothing asked (a push, a slope).
+            var rollingForward = forward > HoldSpeed && Throttle < 0.05f && Brake < 0.05f;
+            if ((Throttle > 0.05f && forward > -1f) || rollingForward) Gearbox.Select(reverse: false);
             return Gearbox.Gear < 0;
         }
         var asking = Brake > 0.1f && Throttle < 0.05f && Handbrake < 0.1f && forward < HoldSpeed && EngineRunning;

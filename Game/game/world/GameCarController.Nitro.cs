@@ -30,7 +30,9 @@ public sealed partial class GameCarController
         {
             NoS -= NoSConsumption * dt;
             NoSRegenerateTime = 0f;
-            Rigidbody?.AddForce(Transform.Forward * NitroPush, ForceMode.Acceleration);
+            // The push stops at the boost's top speed, as the engine's drive does: nitro never outruns the limiter.
+            var push = NitroPush * Limiter(MaxSpeed * BoostSpeedFactor, ForwardSpeed);
+            if (push > 0f) Rigidbody?.AddForce(Transform.Forward * push, ForceMode.Acceleration);
             if (NosSound != null && !NosSound.IsPlaying) NosSound.Play();
         }
         else

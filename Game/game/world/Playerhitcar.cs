@@ -5,12 +5,15 @@ using Engine.Timing;
 
 /// <summary>
 /// Collision damage of a drivable vehicle: each hit while driving outside a box-breaking course costs
-/// 1.5 health, the body's tint grows as health falls, and at 0 the vehicle freezes and the repair offer
-/// opens a second later (real time). The HUD's bar and whole-number figure follow every frame.
+/// 1.5 health (another body, or the still world met hard), the body's tint grows as health falls, and
+/// at 0 the vehicle freezes and the repair offer opens a second later (real time). The HUD's bar and whole-number figure follow every frame.
 /// </summary>
 public sealed class Playerhitcar : Behaviour, IVehicleHealth
 {
     const float HitDamage = 1.5f;
+    // Closing speed (m/s) of the body on the still world that counts as a hit. The suspension takes the
+    // first of a fall: a standing jump meets the ground at under 1 m/s, a drop of five metres at about 6.
+    const float HardImpactSpeed = 4f;
     const int RepairOfferDelayMs = 1000;
 
     public float maxHealth = 100f;
@@ -39,9 +42,19 @@ public sealed class Playerhitcar : Behaviour, IVehicleHealth
     {
         var director = Open_World_Manger.CallMe;
         var boxCourse = director != null && director.Missionon && director.properties != null && director.properties.IsCubeDestroyLevel;
-        if (boxCourse || collision.SceneObject == null) return;
+        if (boxCourse || collision.SceneObject == null || !IsHit(collision)) return;
         if (LevelManager_Qv.instace == null || LevelManager_Qv.instace.TpsStatus != PlayerStatus.DriftMode) return;
         TakeDamage(HitDamage);
+    }
+
+    /// <summary>
+    /// Another body (traffic, a prop, a rival) always hits; the still world (ground, ramps, walls) only
+    /// when met hard, so driving, jumping and landing softly cost nothing.
+    /// </summary>
+    static bool IsHit(Collision collision)
+    {
+        if (collision.Rigidbody != null) return true;
+        return MathF.Abs(System.Numerics.Vector3.Dot(collision.RelativeVelocity, collision.Normal)) >= HardImpactSpeed;
     }
 
     public async void TakeDamage(float damageAmount)

@@ -46,6 +46,24 @@ public class CarEngineTests
         Assert.Equal(1, car.CurrentGear);                  // no reverse without an engine
     }
 
+    [Theory]
+    [InlineData(-8f, 70f)]                                  // let go while reversing
+    [InlineData(12f, 100f)]                                 // pushed forward (a knock) while in reverse
+    public void A_car_left_in_reverse_with_no_input_is_held_back_by_the_engine_and_rolls_forward_in_first(float push, float within)
+    {
+        using var f = new VehicleFixture();
+        var car = f.Car();
+        car.BrakeInput = 1f;
+        f.Host.RunFor(1.5);
+        Assert.Equal(-1, car.CurrentGear);
+        car.BrakeInput = 0f;
+        car.Rigidbody!.Velocity = car.Transform.Forward * push;
+        var from = car.Transform.Position;
+        Assert.True(f.Host.RunUntil(() => car.Speed < 0.5f, 20), $"still at {car.Speed:F1} km/h");
+        Assert.InRange(Vector3.Distance(from, car.Transform.Position), 0f, within);
+        if (push > 0f) Assert.Equal(1, car.CurrentGear);
+    }
+
     [Fact]
     public void StartEngine_runs_the_engine_after_the_start_delay_in_scaled_time()
     {
