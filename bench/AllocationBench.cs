@@ -16,10 +16,7 @@ sealed class AllocationBench : IBenchmark
 
     public IEnumerable<string> Run()
     {
-        Log.EchoToConsole = false;
-        using var host = new EngineHost();
-        SceneManager.SetBuildList([BusyScene.Definition(500)]);
-        host.LoadFirstScene("Busy");
+        using var host = Hosts.Build(new HostSpec { Ui = false, Scenes = [BusyScene.Definition(500)], EchoLog = false });
         host.RunFrames(300);
         var before = GC.GetAllocatedBytesForCurrentThread();
         host.RunFrames(Frames);

@@ -16,10 +16,7 @@ sealed class HeadlessSceneBench : IBenchmark
 
     public IEnumerable<string> Run()
     {
-        Log.EchoToConsole = false;
-        using var host = new EngineHost();
-        SceneManager.SetBuildList([BusyScene.Definition(Objects)]);
-        host.LoadFirstScene("Busy");
+        using var host = Hosts.Build(new HostSpec { Ui = false, Scenes = [BusyScene.Definition(Objects)], EchoLog = false });
         WarmUp.Run(host);
         var times = new double[Frames];
         for (var i = 0; i < Frames; i++)

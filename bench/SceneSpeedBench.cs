@@ -23,15 +23,11 @@ sealed class SceneSpeedBench(string name, string scene) : IBenchmark
 
     public IEnumerable<string> Run()
     {
-        Log.EchoToConsole = false;
-        using var host = new EngineHost();
-        host.AddSystem(new UiSystem());
-        var begin = host.AddSystem(new StepMark());
-        host.AddSystem(new PhysicsSystem());
-        var end = host.AddSystem(new StepMark { Begin = begin });
-        host.AddSystem(new AudioSystem(new NullAudioBackend()));
-        SceneManager.SetBuildList(BuildList.Scenes);
-        host.LoadFirstScene(scene);
+        using var host = GameHosts.Build(GameHosts.Headless with { FirstScene = scene, EchoLog = false });
+        // Probes on each side of the physics system time its step.
+        var begin = new StepMark();
+        var end = new StepMark { Begin = begin };
+        host.InsertAround(host.GetSystem<PhysicsSystem>()!, begin, end);
         WarmUp.Run(host);
         end.Reset();
 

@@ -5,7 +5,6 @@ using Content.Town;
 using Content.Vehicles;
 using Engine.Animation;
 using Engine.Core;
-using Engine.Navigation;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scenes;
@@ -44,7 +43,6 @@ public static class GamePlayScene
         GameLayers.Name();
         var layout = new TownLayout(Town);
         TownBuilder.Build(layout);
-        NavMesh.Current = TownNavMesh.Build(layout);
         var grid = new TownGrid(layout);
         StreetProps.Build(layout, [PersonStart(layout), ParkingSpot(layout)]);
 

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Engine.Core;
+using Engine.Diagnostics;
 using Engine.Input;
 using Engine.Platform;
 using Engine.Scenes;
@@ -23,27 +24,29 @@ public sealed class EngineHost : IDisposable
     public const float MaxFrameStep = 0.1f;
 
     readonly List<EngineSystem> _systems = [];
-    readonly InputState _noInput = new();
+    readonly Action<LogLevel, string>? _logListener;
+    readonly bool _echoBefore;
     double _fixedAccumulator;
     double _realTime;
     bool _disposed;
 
-    public EngineHost(IRenderBackend? render = null, IInputSource? input = null, int seed = 1)
+    /// <summary>Made by <see cref="Hosts.Build"/> only, which adds the systems in their order.</summary>
+    internal EngineHost(IRenderBackend render, IInputSource? input, int seed, Action<LogLevel, string>? logListener, bool echoLog)
     {
         ResetEngineState();
+        _echoBefore = Log.EchoToConsole;
+        Log.EchoToConsole = echoLog;
+        _logListener = logListener;
+        if (logListener is not null) Log.AddListener(logListener);
         Rng.Reseed(seed);
-        Render = render ?? new NullRenderBackend();
+        Render = render;
         Screen.Width = Render.Width;
         Screen.Height = Render.Height;
         Scripted = new ScriptedInput();
         InputSource = input ?? Render.Devices ?? Scripted;
         MainThread.BindToCurrentThread();
         SynchronizationContext.SetSynchronizationContext(new EngineSynchronizationContext());
-        Current = this;
     }
-
-    /// <summary>The host of this run (the last one created).</summary>
-    public static EngineHost? Current { get; private set; }
 
     public IRenderBackend Render { get; }
 
@@ -62,10 +65,18 @@ public sealed class EngineHost : IDisposable
     /// <summary>Raised each frame with its unscaled step and its input, for the recorder.</summary>
     public event Action<float, InputState>? FrameInput;
 
-    public T AddSystem<T>(T system) where T : EngineSystem
+    internal T AddSystem<T>(T system) where T : EngineSystem
     {
         _systems.Add(system);
         return system;
+    }
+
+    /// <summary>Puts <paramref name="before"/> and <paramref name="after"/> on each side of <paramref name="target"/> (a benchmark's probes).</summary>
+    internal void InsertAround(EngineSystem target, EngineSystem before, EngineSystem after)
+    {
+        var at = _systems.IndexOf(target);
+        _systems.Insert(at + 1, after);
+        _systems.Insert(at, before);
     }
 
     public T? GetSystem<T>() where T : EngineSystem => _systems.OfType<T>().FirstOrDefault();
@@ -190,10 +201,15 @@ public sealed class EngineHost : IDisposable
         foreach (var root in SceneManager.AllRoots().ToArray()) Lifecycle.DestroyNow(root);
         foreach (var s in _systems) s.Shutdown();
         Render.Dispose();
-        if (Current == this) Current = null;
+        ResetEngineState();
+        if (_logListener is not null) Log.RemoveListener(_logListener);
+        Log.EchoToConsole = _echoBefore;
     }
 
-    /// <summary>Every static of the engine back to a fresh run, so that hosts in one process (tests) start clean.</summary>
+    /// <summary>
+    /// Every piece of engine state that outlives a host back to a fresh run: done when a host starts and
+    /// again when it ends, so hosts in one process (tests) never see each other's state.
+    /// </summary>
     static void ResetEngineState()
     {
         foreach (var root in SceneManager.AllRoots().ToArray()) Lifecycle.DestroyNow(root);
@@ -210,5 +226,7 @@ public sealed class EngineHost : IDisposable
         Rendering.QualitySettings.Reset();
         Rendering.RenderSettings.Reset();
         Rendering.DebugLines.Reset();
+        Navigation.NavMesh.Current = null;
+        Platform.Settings.SettingsStore.Close();
     }
 }

@@ -1,8 +1,8 @@
 namespace Engine.Hosting;
 
 /// <summary>
-/// An engine service that takes part in the frame (physics, audio, the settings store). Systems are
-/// registered with the host and called in registration order at their points of the frame.
+/// An engine service that takes part in the frame (physics, audio, the settings store). The host calls
+/// its systems in the order <see cref="Hosts"/> declares, at their points of the frame.
 /// </summary>
 public abstract class EngineSystem
 {

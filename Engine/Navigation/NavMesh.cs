@@ -26,7 +26,7 @@ public sealed partial class NavMesh
         _pathFinder = new PathFinder(this);
     }
 
-    /// <summary>The mesh game code queries; set by whoever loads the scene's mesh. May be null.</summary>
+    /// <summary>The loaded scene's mesh, which game code queries: set by the scene's build, cleared when the scene goes. May be null.</summary>
     public static NavMesh? Current { get; set; }
 
     /// <summary>The number of polygons (<see cref="NavMeshHit.PolygonIndex"/> is below it).</summary>

@@ -5,9 +5,8 @@ using Jitter2;
 namespace Engine.Physics;
 
 /// <summary>
-/// The physics world of the run, on Jitter2. Register it with the host
-/// (<c>host.AddSystem(new PhysicsSystem())</c>), before or after the first scene loads: colliders and
-/// rigidbodies already live join it at once, and later ones join and leave as they are enabled and
+/// The physics world of the run, on Jitter2 (a host has it when its spec asks for physics). Colliders
+/// and rigidbodies already live join it at once, and later ones join and leave as they are enabled and
 /// disabled. Each fixed step: transforms moved by code are picked up, the world steps (single-threaded),
 /// bodies write their poses back, then collision-started and trigger notices go out. Queries are in
 /// <see cref="Physics"/>.

@@ -87,6 +87,8 @@ public static class SceneManager
         var old = ActiveScene;
         foreach (var root in old.Roots.ToArray()) Lifecycle.DestroyNow(root);
         old.IsLoaded = false;
+        // A scene's navigation mesh goes with it; the new scene's build sets its own.
+        Navigation.NavMesh.Current = null;
 
         var def = Build[index];
         var scene = new Scene(def.Name, index);

@@ -85,7 +85,7 @@ public sealed class SandboxReplayTests : IDisposable
             var (replayer, error) = InputReplayer.Open(new MemoryStream(bytes), "damaged");
             Assert.Null(error);
             using (replayer)
-            using (var host = new EngineHost())
+            using (var host = Hosts.Build(new HostSpec()))
             {
                 replayer!.RunOn(host);
                 Assert.Equal(frames, replayer.Frames);
@@ -165,7 +165,7 @@ public sealed class SandboxReplayTests : IDisposable
     static byte[] Record(int frames)
     {
         var stream = new MemoryStream();
-        using var host = new EngineHost();
+        using var host = Hosts.Build(new HostSpec());
         using (new InputRecorder(host, stream, Start))
         {
             host.Scripted.Hold(Key.A);

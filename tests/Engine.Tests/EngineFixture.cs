@@ -1,4 +1,3 @@
-using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Hosting;
 using Engine.Scenes;
@@ -9,13 +8,20 @@ namespace Engine.Tests;
 public sealed class EngineFixture : IDisposable
 {
     public EngineFixture(Action<Scene>? build = null, params SceneDefinition[] more)
+        : this(new HostSpec(), build, more)
     {
-        Log.Reset();
-        Log.EchoToConsole = false;
-        Log.AddListener((level, line) => Lines.Add((level, line)));
-        Host = new EngineHost();
-        SceneManager.SetBuildList([new SceneDefinition("Test", build ?? (_ => { })), .. more]);
-        Host.LoadFirstScene("Test");
+    }
+
+    /// <summary>A host of the given variant (its scenes replaced by "Test" and <paramref name="more"/>).</summary>
+    public EngineFixture(HostSpec variant, Action<Scene>? build = null, params SceneDefinition[] more)
+    {
+        Host = Hosts.Build(variant with
+        {
+            Scenes = [new SceneDefinition("Test", build ?? (_ => { })), .. more],
+            FirstScene = "Test",
+            LogListener = (level, line) => Lines.Add((level, line)),
+            EchoLog = false,
+        });
     }
 
     public EngineHost Host { get; }

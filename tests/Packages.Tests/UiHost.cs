@@ -17,14 +17,15 @@ sealed class UiHost : IDisposable
 
     public UiHost(params SceneDefinition[] scenes)
     {
-        Log.Reset();
-        Log.EchoToConsole = false;
-        Log.AddListener((level, line) => Lines.Add((level, line)));
-        SettingsStore.Close();
-        Host = new EngineHost(new NullRenderBackend(1920, 1080));
-        Ui = Host.AddSystem(new UiSystem());
-        SceneManager.SetBuildList(scenes.Length > 0 ? scenes : [new SceneDefinition("Test", _ => { })]);
-        Host.LoadFirstScene(0);
+        Host = Hosts.Build(new HostSpec
+        {
+            Width = 1920,
+            Height = 1080,
+            Scenes = scenes.Length > 0 ? scenes : [new SceneDefinition("Test", _ => { })],
+            LogListener = (level, line) => Lines.Add((level, line)),
+            EchoLog = false,
+        });
+        Ui = Host.GetSystem<UiSystem>()!;
         Host.Step(Frame); // the screen size is taken at the start of a frame
     }
 

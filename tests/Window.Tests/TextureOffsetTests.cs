@@ -20,22 +20,12 @@ public sealed class TextureOffsetTests : IDisposable
     [WindowFact]
     public void Half_a_picture_of_offset_swaps_its_left_and_right_halves_on_screen()
     {
-        using var host = new EngineHost(new RaylibRenderBackend(new WindowOptions(Width, Height, "texture offset", Quality: 0, Hidden: true, VSync: false)));
         Material material = null!;
-        SceneManager.SetBuildList([new SceneDefinition("Quad", _ =>
+        using var host = Hosts.Build(new HostSpec
         {
-            // Left half red, right half green; the quad fills the middle of the view.
-            var pixels = new byte[16 * 4];
-            for (var x = 0; x < 16; x++)
-                (pixels[x * 4], pixels[x * 4 + 1], pixels[x * 4 + 3]) = (x < 8 ? (byte)255 : (byte)0, x < 8 ? (byte)0 : (byte)255, 255);
-            material = new Material { MainTexture = new Texture(16, 1, pixels) };
-            new SceneObject("camera").AddComponent(new Camera { Clear = CameraClear.SolidColor, BackgroundColor = Color.Black });
-            var quad = new SceneObject("quad");
-            quad.Transform.Position = new Vector3(0f, 0f, 3f);
-            quad.AddComponent(new MeshRenderer { Mesh = MeshBuilder.Quad(4f, 2f, Color.White), Material = material });
-            new SceneObject("sun").AddComponent(new Light { Intensity = 1f }).Transform.EulerAngles = Vector3.Zero;
-        })]);
-        host.LoadFirstScene("Quad");
+            Render = new RaylibRenderBackend(new WindowOptions(Width, Height, "texture offset", Quality: 0, Hidden: true, VSync: false)),
+            Scenes = [new SceneDefinition("Quad", _ => material = BuildQuad())],
+        });
 
         var (left, right) = Shot(host, "before");
         Assert.True(left.R > 2 * left.G && right.G > 2 * right.R, $"before: left {left}, right {right}");
@@ -43,6 +33,21 @@ public sealed class TextureOffsetTests : IDisposable
         material.SetTextureOffset("_MainTex", new Vector2(0.5f, 0f));
         (left, right) = Shot(host, "after");
         Assert.True(left.G > 2 * left.R && right.R > 2 * right.G, $"after: left {left}, right {right}");
+    }
+
+    // Left half red, right half green; the quad fills the middle of the view.
+    static Material BuildQuad()
+    {
+        var pixels = new byte[16 * 4];
+        for (var x = 0; x < 16; x++)
+            (pixels[x * 4], pixels[x * 4 + 1], pixels[x * 4 + 3]) = (x < 8 ? (byte)255 : (byte)0, x < 8 ? (byte)0 : (byte)255, 255);
+        var material = new Material { MainTexture = new Texture(16, 1, pixels) };
+        new SceneObject("camera").AddComponent(new Camera { Clear = CameraClear.SolidColor, BackgroundColor = Color.Black });
+        var quad = new SceneObject("quad");
+        quad.Transform.Position = new Vector3(0f, 0f, 3f);
+        quad.AddComponent(new MeshRenderer { Mesh = MeshBuilder.Quad(4f, 2f, Color.White), Material = material });
+        new SceneObject("sun").AddComponent(new Light { Intensity = 1f }).Transform.EulerAngles = Vector3.Zero;
+        return material;
     }
 
     (Rgb Left, Rgb Right) Shot(EngineHost host, string name)

@@ -1,4 +1,5 @@
 using Engine.Audio;
+using Engine.Hosting;
 using Engine.Core;
 
 namespace Engine.Tests.Audio;
@@ -10,9 +11,8 @@ public class AudioSystemTests
 
     static (EngineFixture, RecordingAudioBackend, AudioSource) Setup()
     {
-        var f = new EngineFixture();
         var backend = new RecordingAudioBackend();
-        f.Host.AddSystem(new AudioSystem(backend));
+        var f = new EngineFixture(new HostSpec { Audio = backend });
         var source = new SceneObject("speaker").AddComponent<AudioSource>();
         source.Clip = OneSecond;
         return (f, backend, source);
@@ -93,8 +93,7 @@ public class AudioSystemTests
     [Fact]
     public void Without_a_sound_device_the_silent_backend_still_lets_sources_keep_time()
     {
-        using var f = new EngineFixture();
-        f.Host.AddSystem(new AudioSystem(new NullAudioBackend()));
+        using var f = new EngineFixture(new HostSpec { Audio = new NullAudioBackend() });
         var source = new SceneObject("speaker").AddComponent<AudioSource>();
         source.Clip = Quarter;
         source.Play();

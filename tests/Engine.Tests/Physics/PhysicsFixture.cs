@@ -7,13 +7,13 @@ using Engine.Timing;
 
 namespace Engine.Tests.Physics;
 
-/// <summary>A headless host with the physics system added after the test scene was built (so it adopts what is there).</summary>
+/// <summary>A headless host with the physics system; tests build their objects in "Test".</summary>
 public sealed class PhysicsFixture : IDisposable
 {
     public PhysicsFixture(Action<Scene>? build = null)
     {
-        Engine = new EngineFixture(build);
-        System = Engine.Host.AddSystem(new PhysicsSystem());
+        Engine = new EngineFixture(new HostSpec { Physics = true }, build);
+        System = Engine.Host.GetSystem<PhysicsSystem>()!;
     }
 
     public EngineFixture Engine { get; }

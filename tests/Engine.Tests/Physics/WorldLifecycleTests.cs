@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Hosting;
 using Engine.Core;
 using Engine.Physics;
 using Engine.Scenes;
@@ -17,8 +18,7 @@ public class WorldLifecycleTests
     [Fact]
     public void A_system_added_before_loading_sees_each_scene_s_colliders_and_drops_them_on_unload()
     {
-        var f = new EngineFixture(null, new SceneDefinition("Town", _ => PhysicsFixture.Ground()));
-        f.Host.AddSystem(new PhysicsSystem());
+        var f = new EngineFixture(new HostSpec { Physics = true }, null, new SceneDefinition("Town", _ => PhysicsFixture.Ground()));
         SceneManager.LoadScene("Town");
         f.Host.RunFrames(1);
         Assert.True(Phys.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, out _));

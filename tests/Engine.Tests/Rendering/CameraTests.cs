@@ -122,7 +122,6 @@ public class CameraTests
     public void Draw_distance_follows_the_quality_for_perspective_cameras_only()
     {
         using var f = new EngineFixture();
-        QualitySettings.Reset();
         var camera = Make(Vector3.Zero, Vector3.Zero, c => c.FarClip = 5000f);
         QualitySettings.SetQualityLevel(0);
         Assert.Equal(QualitySettings.Presets[0].DrawDistance, camera.CullDistance);
@@ -131,6 +130,5 @@ public class CameraTests
         QualitySettings.SetQualityLevel(7);
         Assert.Equal(0, QualitySettings.Level);
         Assert.Contains(f.Lines, l => l.Line.Contains("Quality level 7"));
-        QualitySettings.Reset();
     }
 }

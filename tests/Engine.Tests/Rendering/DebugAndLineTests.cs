@@ -10,7 +10,6 @@ public class DebugAndLineTests
     public void Debug_lines_last_one_frame()
     {
         using var f = new EngineFixture();
-        DebugLines.Reset();
         DebugLines.Add(Vector3.Zero, Vector3.One, Color.Red);
         DebugLines.AddBox(new Bounds(Vector3.Zero, Vector3.One), Color.Green);
         Assert.Equal(13, DebugLines.Current.Count);

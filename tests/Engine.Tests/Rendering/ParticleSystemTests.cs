@@ -9,13 +9,7 @@ public sealed class ParticleSystemTests : IDisposable
 {
     readonly EngineFixture _f = new();
 
-    public ParticleSystemTests() => QualitySettings.Reset();
-
-    public void Dispose()
-    {
-        QualitySettings.Reset();
-        _f.Dispose();
-    }
+    public void Dispose() => _f.Dispose();
 
     static ParticleSystem Make(Action<ParticleSystem> setup, Vector3? euler = null)
     {

@@ -12,13 +12,15 @@ sealed class UiFixture : IDisposable
 {
     public UiFixture(int width = 1920, int height = 1080)
     {
-        Log.Reset();
-        Log.EchoToConsole = false;
-        Log.AddListener((level, line) => { if (level == LogLevel.Error) Errors.Add(line); });
-        Host = new EngineHost(new NullRenderBackend(width, height));
-        Ui = Host.AddSystem(new UiSystem());
-        SceneManager.SetBuildList([new SceneDefinition("Test", _ => { })]);
-        Host.LoadFirstScene("Test");
+        Host = Hosts.Build(new HostSpec
+        {
+            Width = width,
+            Height = height,
+            Scenes = [new SceneDefinition("Test", _ => { })],
+            LogListener = (level, line) => { if (level == LogLevel.Error) Errors.Add(line); },
+            EchoLog = false,
+        });
+        Ui = Host.GetSystem<UiSystem>()!;
         Host.Step(1f / 60f); // the screen size is taken at the start of a frame
     }
 

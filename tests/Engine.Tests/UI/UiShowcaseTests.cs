@@ -11,10 +11,7 @@ public class UiShowcaseTests
     [Fact]
     public void The_showcase_runs_headless_and_its_widgets_answer()
     {
-        using var host = new EngineHost();
-        host.AddSystem(new UiSystem());
-        SceneManager.SetBuildList([new SceneDefinition("Sandbox", UiShowcase.Build)]);
-        host.LoadFirstScene("Sandbox");
+        using var host = Hosts.Build(new HostSpec { Scenes = [new SceneDefinition("Sandbox", UiShowcase.Build)] });
         host.RunFor(1.0);
 
         T Find<T>(string path) where T : class => SceneObject.Find(UiShowcase.CanvasName + "/" + path)!.GetComponent<T>()!;

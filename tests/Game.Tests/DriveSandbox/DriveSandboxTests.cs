@@ -14,7 +14,7 @@ public class DriveSandboxTests
     [Fact]
     public void A_player_walks_up_to_the_car_gets_in_drives_off_among_traffic_and_gets_out_beside_it()
     {
-        using var s = new GameHost([.. Content.BuildList.Scenes], physics: true, start: DriveSandboxScene.Name);
+        using var s = GameHost.Game(DriveSandboxScene.Name);
         var host = s.Host;
         var person = SceneObject.FindObjectOfType<CharacterMotor>()!;
         var car = SceneObject.FindObjectOfType<CarController>()!;

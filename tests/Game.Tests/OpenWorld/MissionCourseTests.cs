@@ -9,7 +9,7 @@ namespace Game.Tests.OpenWorld;
 /// <summary>The built courses as a driver meets them: gates a van in its lane drives through, rivals that start fair, offers that wait.</summary>
 public sealed class MissionCourseTests
 {
-    static GameHost Open() => new([.. Content.BuildList.Scenes], physics: true, start: GamePlayScene.Name);
+    static GameHost Open() => GameHost.Game(GamePlayScene.Name);
 
     static IEnumerable<Open_World_Properties> Templates(Open_World_Manger director) =>
         director.All_properties.Concat(director.CheckPoinMission).Concat(director.All_Ai_Race_properties).Concat(director.Is_CubeDestroyLevel_properties)!;

@@ -18,7 +18,7 @@ public sealed class MissionLifeTests
 
     static GameHost OnFoot()
     {
-        var game = new GameHost([.. Content.BuildList.Scenes], physics: true, start: GamePlayScene.Name);
+        var game = GameHost.Game(GamePlayScene.Name);
         game.RunFor(GamePlayScene.IntroSeconds + 0.5);
         return game;
     }

@@ -8,7 +8,7 @@ namespace Game.Tests.OpenWorld;
 
 public sealed class OpenWorldMinimapTests
 {
-    static GameHost Open() => new([.. Content.BuildList.Scenes], physics: true, start: GamePlayScene.Name);
+    static GameHost Open() => GameHost.Game(GamePlayScene.Name);
 
     static LevelManager_Qv Controller => LevelManager_Qv.instace!;
 

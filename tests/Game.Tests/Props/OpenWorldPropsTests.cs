@@ -8,7 +8,7 @@ namespace Game.Tests.Props;
 
 public sealed class OpenWorldPropsTests
 {
-    static GameHost Open() => new([.. Content.BuildList.Scenes], physics: true, start: GamePlayScene.Name);
+    static GameHost Open() => GameHost.Game(GamePlayScene.Name);
 
     static LevelManager_Qv Controller => LevelManager_Qv.instace!;
 

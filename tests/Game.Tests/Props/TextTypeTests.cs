@@ -10,10 +10,10 @@ public class TextTypeTests
     static readonly AudioClip Tick = new("tick", new float[48], 48000);
 
     // The message sits on the typist's own (hidden) label; the typing shows in another.
-    static (TextType Typist, Text Shown, VoiceCounter Voices) Build(GameHost g, string message)
+    static (GameHost Game, TextType Typist, Text Shown, VoiceCounter Voices) Build(string message)
     {
         var voices = new VoiceCounter();
-        g.Host.AddSystem(new AudioSystem(voices));
+        var g = new GameHost([new Engine.Scenes.SceneDefinition("Test", _ => { })], audio: voices);
         var canvas = UiFactory.Canvas("HUD");
         var shown = UiFactory.Label(canvas.Transform, "Objective", "old", 30f, new(600f, 60f));
         var o = new SceneObject("Typist", canvas.Transform);
@@ -21,7 +21,7 @@ public class TextTypeTests
         o.AddComponent<AudioSource>();
         o.SetActive(false);
         var typist = o.AddComponent(new TextType { ticksound = Tick, objectiveText = shown });
-        return (typist, shown, voices);
+        return (g, typist, shown, voices);
     }
 
     [Theory]
@@ -31,8 +31,8 @@ public class TextTypeTests
     [InlineData("", 0f)]
     public void Typing_n_letters_takes_a_tenth_of_a_second_each_plus_six_tenths_of_real_time_with_a_tick_each(string message, float timeScale)
     {
-        using var g = new GameHost(_ => { });
-        var (typist, shown, voices) = Build(g, message);
+        var (g, typist, shown, voices) = Build(message);
+        using var _ = g;
         Clock.TimeScale = timeScale;
         typist.SceneObject.SetActive(true);
         var start = Clock.RealTime;
@@ -49,8 +49,8 @@ public class TextTypeTests
     [Fact]
     public void Letters_appear_one_per_tenth_of_a_second_and_each_activation_starts_again_from_empty()
     {
-        using var g = new GameHost(_ => { });
-        var (typist, shown, voices) = Build(g, "Paused");
+        var (g, typist, shown, voices) = Build("Paused");
+        using var _ = g;
         typist.SceneObject.SetActive(true);
         g.RunFor(0.1 + 0.01);
         Assert.Equal("P", shown.Value);

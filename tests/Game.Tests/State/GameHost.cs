@@ -1,15 +1,14 @@
+using Content;
+using Engine.Audio;
 using Engine.Diagnostics;
 using Engine.Hosting;
-using Engine.Physics;
-using Engine.Platform.Settings;
 using Engine.Scenes;
-using Engine.UI;
 
 namespace Game.Tests;
 
 /// <summary>
 /// A fresh headless run for the game's components: an empty in-memory settings store, the UI system,
-/// physics when asked, the log lines, and the first (or the named) of the given scenes loaded ("Test" when none).
+/// physics and sound when asked, the log lines, and the first (or the named) of the given scenes loaded ("Test" when none).
 /// </summary>
 public sealed class GameHost : IDisposable
 {
@@ -20,18 +19,29 @@ public sealed class GameHost : IDisposable
     {
     }
 
-    public GameHost(SceneDefinition[] scenes, bool physics = false, string? start = null)
+    public GameHost(SceneDefinition[] scenes, bool physics = false, string? start = null, IAudioBackend? audio = null)
+        : this(new HostSpec { Physics = physics, Audio = audio, Scenes = scenes, FirstScene = start }, game: false)
     {
-        Log.Reset();
-        Log.EchoToConsole = false;
-        Log.AddListener((level, line) => Lines.Add((level, line)));
-        SettingsStore.Close();
-        Host = new EngineHost(new NullRenderBackend(1920, 1080));
-        Host.AddSystem(new UiSystem());
-        if (physics) Host.AddSystem(new PhysicsSystem());
-        SceneManager.SetBuildList(scenes);
-        if (start is null) Host.LoadFirstScene(0);
-        else Assert.True(Host.LoadFirstScene(start), $"no scene {start}");
+        if (start is not null) Assert.Contains(scenes, s => s.Name == start);
+    }
+
+    GameHost(HostSpec variant, bool game)
+    {
+        var spec = variant with
+        {
+            Width = 1920,
+            Height = 1080,
+            LogListener = (level, line) => Lines.Add((level, line)),
+            EchoLog = false,
+        };
+        Host = game ? GameHosts.Build(spec) : Hosts.Build(spec);
+    }
+
+    /// <summary>The game's own host (every system, the build list) at <paramref name="scene"/>.</summary>
+    public static GameHost Game(string scene)
+    {
+        Assert.Contains(Content.BuildList.Scenes, s => s.Name == scene);
+        return new GameHost(GameHosts.Headless with { FirstScene = scene }, game: true);
     }
 
     public EngineHost Host { get; }
@@ -51,9 +61,5 @@ public sealed class GameHost : IDisposable
         return Engine.Timing.Clock.UnscaledTimeAsDouble - start;
     }
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        SettingsStore.Close();
-    }
+    public void Dispose() => Host.Dispose();
 }

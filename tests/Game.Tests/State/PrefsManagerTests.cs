@@ -1,4 +1,5 @@
 using Engine.Diagnostics;
+using Engine.Hosting;
 using Engine.Platform.Settings;
 
 namespace Game.Tests.State;
@@ -6,20 +7,13 @@ namespace Game.Tests.State;
 public sealed class PrefsManagerTests : IDisposable
 {
     readonly List<(LogLevel Level, string Message)> _log = [];
+    readonly EngineHost _host;
 
-    public PrefsManagerTests()
-    {
-        // Closing leaves an empty in-memory store: a fresh install.
-        SettingsStore.Close();
-        Log.Reset();
-        Log.AddListener((level, message) => _log.Add((level, message)));
-    }
+    // A host's store starts empty and in memory: a fresh install.
+    public PrefsManagerTests() =>
+        _host = Hosts.Build(new HostSpec { LogListener = (level, message) => _log.Add((level, message)), EchoLog = false });
 
-    public void Dispose()
-    {
-        SettingsStore.Close();
-        Log.Reset();
-    }
+    public void Dispose() => _host.Dispose();
 
     public static TheoryData<string, Func<object>, object> Defaults => new()
     {

@@ -14,14 +14,14 @@ public sealed class HeadlessWorld : IDisposable
 {
     public HeadlessWorld(Action<Scene>? build = null, int seed = 1)
     {
-        Log.Reset();
-        Log.EchoToConsole = false;
-        Log.AddListener((level, line) => { if (level == LogLevel.Error) Errors.Add(line); });
-        Host = new EngineHost(seed: seed);
-        Host.AddSystem(new PhysicsSystem());
-        Host.AddSystem(new UiSystem());
-        SceneManager.SetBuildList([new SceneDefinition("Test", build ?? (_ => { }))]);
-        Host.LoadFirstScene("Test");
+        Host = Hosts.Build(new HostSpec
+        {
+            Seed = seed,
+            Physics = true,
+            Scenes = [new SceneDefinition("Test", build ?? (_ => { }))],
+            LogListener = (level, line) => { if (level == LogLevel.Error) Errors.Add(line); },
+            EchoLog = false,
+        });
     }
 
     public EngineHost Host { get; }

@@ -1,3 +1,4 @@
+using Engine.Hosting;
 using Engine.Platform.Settings;
 using Packages.DailyRewards;
 
@@ -13,7 +14,7 @@ public class DailyRewardCalendarTests
     [Fact]
     public void Rewards_progress_day_by_day_refuse_a_second_claim_and_restart_after_a_gap_or_day_seven()
     {
-        SettingsStore.Close(); // a fresh in-memory store
+        using var host = Hosts.Build(new HostSpec()); // a fresh in-memory store
         var date = new FakeDate(new DateOnly(2026, 12, 1));
         var calendar = new DailyRewardCalendar(date);
         var claimed = new List<int>();
@@ -39,7 +40,7 @@ public class DailyRewardCalendarTests
     [Fact]
     public void A_stored_date_that_is_not_a_date_counts_as_never_claimed()
     {
-        SettingsStore.Close();
+        using var host = Hosts.Build(new HostSpec());
         SettingsStore.SetInt("LastReward", 4);
         SettingsStore.SetString("LastRewardTime", "yesterday-ish");
         var calendar = new DailyRewardCalendar(new FakeDate(new DateOnly(2026, 12, 1)));

@@ -26,9 +26,7 @@ public class DrivingControlsTests
 
     static T Controls<T>(VehicleFixture f, int scheme) where T : DrivingControls, new()
     {
-        SettingsStore.Close();                              // a fresh in-memory store
         SettingsStore.SetInt(DrivingControls.SchemeKey, scheme);
-        f.Host.AddSystem(new UiSystem());
         var controls = new Engine.Core.SceneObject("Driving Controls").AddComponent<T>();
         f.Host.RunFrames(2);
         return controls;

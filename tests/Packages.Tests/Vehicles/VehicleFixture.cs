@@ -15,17 +15,17 @@ public sealed class VehicleFixture : IDisposable
 
     public VehicleFixture(Action<Scene>? build = null)
     {
-        Log.Reset();
-        Log.EchoToConsole = false;
-        Log.AddListener((level, line) => Lines.Add((level, line)));
-        Host = new EngineHost();
-        SceneManager.SetBuildList([new SceneDefinition("Test", scene =>
+        Host = Hosts.Build(new HostSpec
         {
-            StaticBox("Ground", new Vector3(0f, -0.5f, 0f), new Vector3(3000f, 1f, 12000f));
-            build?.Invoke(scene);
-        })]);
-        Host.LoadFirstScene("Test");
-        Host.AddSystem(new PhysicsSystem());
+            Physics = true,
+            Scenes = [new SceneDefinition("Test", scene =>
+            {
+                StaticBox("Ground", new Vector3(0f, -0.5f, 0f), new Vector3(3000f, 1f, 12000f));
+                build?.Invoke(scene);
+            })],
+            LogListener = (level, line) => Lines.Add((level, line)),
+            EchoLog = false,
+        });
     }
 
     public EngineHost Host { get; }
