@@ -26,6 +26,9 @@ public static class GamePlayScene
     public const string Name = "GamePlay_Qv";
     public const float IntroSeconds = 5f;
 
+    /// <summary>The route line's colour.</summary>
+    public static readonly Color RouteColor = Color.FromHex("#2F8CFFE0");
+
     public static SceneDefinition Definition { get; } = new(Name, Build);
 
     public static TownSettings Town { get; } = new() { BlocksX = 4, BlocksZ = 4, OpenBlocks = [(1, 2), (2, 1)] };
@@ -152,8 +155,9 @@ public static class GamePlayScene
 
     static DrawMapPath Route()
     {
-        var route = new SceneObject("DefultMapath").AddComponent<DrawMapPath>();
-        var line = new SceneObject("Line", route.Transform).AddComponent(new LineRenderer { Width = 1.2f, Color = Color.FromHex("#2F8CFFCC") });
+        // Laid on the roads, kerbs, ramps and grass from the van's nose on, wide enough to read from the chase camera's low angle.
+        var route = new SceneObject("DefultMapath").AddComponent(new DrawMapPath { SurfaceMask = Layers.Mask(GameLayers.Road, GameLayers.Obstacle, GameLayers.Terrain), StartGap = 3f });
+        var line = new SceneObject("Line", route.Transform).AddComponent(new LineRenderer { Width = 1.6f, Color = RouteColor });
         line.SceneObject.SetActive(false);
         route.line = line;
         return route;

@@ -52,6 +52,8 @@ public sealed class OpenWorldVehicles
         car.useNOS = true;
         o.AddComponent(new Playerhitcar { bodyMaterial = PoliceVanBuilder.DamageTint(car) });
         o.AddComponent(new CarShadow { ombrePlane = shadow });
+        // High and looking down enough that the road ahead shows over the van's roof (the route line, the next gate).
+        if (o.GetComponent<CameraSettings>() is { } view) (view.distance, view.height, view.TpsPitchangle) = (6f, 3f, 14f);
         var exit = new SceneObject("Exit", o.Transform);
         exit.Transform.LocalPosition = new Vector3(-(van.Width / 2f + 1.2f), -0.5f, 0.5f);
         o.AddComponent(new Mydata { carNumber = number, TpsPosition = exit.Transform, CurrentcarName = (CarNames)number });

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Engine.Core;
 using Engine.Navigation;
 using Engine.Rendering;
@@ -6,7 +7,10 @@ using Engine.Rendering;
 /// <summary>
 /// The route line: every third frame (with the default wait) finds the route over the navigation mesh's
 /// "Walkable" area from this object (kept on the player) to <see cref="Target"/> and draws its corners.
-/// Off the mesh, the last good route stays on screen; an unreachable target draws nothing.
+/// Off the mesh, the last good route stays on screen; an unreachable target draws nothing. With a
+/// <see cref="SurfaceMask"/> the line is laid a little above whatever stands under it on those layers
+/// (road, kerb, a ramp), sampled every couple of metres, so it neither sinks under the road nor cuts
+/// through a ramp.
 /// </summary>
 public sealed class DrawMapPath : Behaviour, IRouteLine
 {
@@ -26,6 +30,17 @@ public sealed class DrawMapPath : Behaviour, IRouteLine
     public float waitTime = 2f;
     public float counter;
 
+    /// <summary>Layers the line lies on (0: the corners as the navigation mesh gives them).</summary>
+    public int SurfaceMask;
+
+    /// <summary>How far above the surface the line is drawn.</summary>
+    public float Lift = 0.12f;
+
+    /// <summary>How far along the route a laid line begins (it starts under the player otherwise).</summary>
+    public float StartGap;
+
+    readonly List<Vector3> _laid = [];
+
     Transform? IRouteLine.RouteTarget { get => Target; set => Target = value; }
     LineRenderer? IRouteLine.RouteRenderer => line;
 
@@ -43,7 +58,7 @@ public sealed class DrawMapPath : Behaviour, IRouteLine
     {
         if (Target == null || NavMesh.Current is not { } mesh) return;
         mesh.CalculatePath(startTrans.Position, Target.Position, RoadArea, path);
-        line?.SetPositions(path.Corners);
+        Draw(path.Corners);
     }
 
     protected override void Update()
@@ -58,15 +73,27 @@ public sealed class DrawMapPath : Behaviour, IRouteLine
         {
             mesh.CalculatePath(Transform.Position, Target.Position, RoadArea, path);
             var corners = path.Corners;
-            if (line != null) line.SetPositions(corners);
+            Draw(corners);
             if (corners.Length == 0) return;
             if (aa.Length < corners.Length) aa = new Vector3[Math.Max(corners.Length, aa.Length * 2)];
             corners.CopyTo(aa);
             totalPositions = corners.Length;
         }
-        else if (line != null)
+        else
         {
-            line.SetPositions(aa.AsSpan(0, totalPositions));
+            Draw(aa.AsSpan(0, totalPositions));
         }
+    }
+
+    void Draw(ReadOnlySpan<Vector3> corners)
+    {
+        if (line == null) return;
+        if (SurfaceMask == 0)
+        {
+            line.SetPositions(corners);
+            return;
+        }
+        RouteSurface.Lay(corners, SurfaceMask, Lift, StartGap, _laid);
+        line.SetPositions(CollectionsMarshal.AsSpan(_laid));
     }
 }
