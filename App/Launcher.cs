@@ -1,5 +1,6 @@
 using Engine.Platform.Settings;
 using Engine.Diagnostics;
+using Engine.Hosting;
 
 namespace App;
 
@@ -8,6 +9,7 @@ static class Launcher
 {
     public static int Run(string[] args)
     {
+        HashSeed.Fix();
         PlayerCulture.Apply();
         var (options, error) = OptionsParser.Parse(args);
         if (options is null) return Exit.UsageError($"{error} (see --help)");

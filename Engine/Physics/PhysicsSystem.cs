@@ -22,6 +22,7 @@ public sealed partial class PhysicsSystem : EngineSystem
     {
         _world = new World { Gravity = Physics.Gravity };
         _world.NarrowPhaseFilter = new TriggerContactFilter(_world.NarrowPhaseFilter);
+        BroadPhaseSeed.Apply(_world);
         _rayPre = AcceptsProxy;
         _rayPost = AcceptsRayHit;
         _rayCollect = CollectRayHit;
