@@ -96,11 +96,11 @@ sealed partial class AutoplayPilot
 
     string Why()
     {
-        var timer = TimeController_new.Instance;
+        var timer = TimeController_new.Instance.Alive();
         var course = _mission?.checkpointController;
         var gate = course != null ? $"gate {course.CheckpointId + 1} of {course.CheckpointsList.Length}" : "no course";
         var time = timer != null && timer.timeToCompleteLevel <= 0f ? "out of time" : "a rival got to the gate first";
-        var car = LevelManager_Qv.instace?.ControllerCar;
+        var car = LevelManager_Qv.instace.Alive()?.ControllerCar;
         var at = car != null ? $" at {car.Transform.Position:0}" : "";
         return $"{time} ({gate}, {_missionTime:0} s in, {_driving.ReverseCount} reverses, {Record.Respawns} respawns so far){at}";
     }

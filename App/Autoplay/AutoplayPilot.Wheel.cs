@@ -1,3 +1,4 @@
+using Engine.Core;
 using System.Numerics;
 using Content.OpenWorld;
 using Engine.Input;
@@ -67,7 +68,7 @@ sealed partial class AutoplayPilot
             return gate.Transform.Position with { Y = 0f };
         }
         _freePlay += dt;
-        if (_freePlay > PhoneAfter && director != null && !director.Missionon && Itself(UiManagerObject_Qv.instance?.CarmobOn) is { } phone)
+        if (_freePlay > PhoneAfter && director != null && !director.Missionon && Itself(UiManagerObject_Qv.instance.Alive()?.CarmobOn) is { } phone)
         {
             _freePlay = 0f;
             Press(phone);

@@ -58,14 +58,14 @@ sealed partial class AutoplayPilot : IInputSource
 
     void Decide(float dt)
     {
-        var hud = UiManagerObject_Qv.instance;
-        var level = LevelManager_Qv.instace;
+        var hud = UiManagerObject_Qv.instance.Alive();
+        var level = LevelManager_Qv.instace.Alive();
         if (hud == null || level == null)
         {
             _hands.Rest();
             return;
         }
-        var director = Open_World_Manger.CallMe != null ? Open_World_Manger.CallMe : null;
+        var director = Open_World_Manger.CallMe.Alive();
         FollowMission(director, dt);
         if (Popups(hud, level, dt)) return;
         _watching = null;

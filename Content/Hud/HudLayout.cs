@@ -286,7 +286,7 @@ public static class HudLayout
     /// <summary>Runs <paramref name="reward"/> after a rewarded video, or at once when there is no ad manager.</summary>
     public static void Rewarded(Action reward)
     {
-        if (Quorvel_Admob.Instance is { } ads) ads.showRewardVideo(() => reward());
+        if (Quorvel_Admob.Instance.Alive() is { } ads) ads.showRewardVideo(() => reward());
         else reward();
     }
 

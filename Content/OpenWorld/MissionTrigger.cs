@@ -11,8 +11,8 @@ public sealed class MissionTrigger : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        var controller = LevelManager_Qv.instace;
-        var director = Open_World_Manger.CallMe;
+        var controller = LevelManager_Qv.instace.Alive();
+        var director = Open_World_Manger.CallMe.Alive();
         if (controller == null || director == null || director.Missionon || controller.TpsStatus != PlayerStatus.DriftMode) return;
         if (controller.ControllerCar == null || other.Transform.Root.SceneObject != controller.ControllerCar) return;
         if (other.Transform.Root.SceneObject.GetComponent<ComputerDriver>() != null) return;

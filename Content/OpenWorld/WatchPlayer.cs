@@ -14,7 +14,7 @@ public sealed class WatchPlayer : Behaviour
 
     protected override void Update()
     {
-        var controller = LevelManager_Qv.instace;
+        var controller = LevelManager_Qv.instace.Alive();
         if (Setter == null || controller == null) return;
         var target = controller.TpsStatus == PlayerStatus.DriftMode && controller.ControllerCar != null ? controller.ControllerCar : controller.TPSPlayer;
         if (target == null || target == watched || !target.ActiveInHierarchy) return;

@@ -1,3 +1,4 @@
+using Engine.Core;
 using Engine.Timing;
 
 // Falling out of the world.
@@ -10,7 +11,7 @@ public sealed partial class UiManagerObject_Qv
     public async void DeadCall()
     {
         HideGamePlay();
-        if (LevelManager_Qv.instace != null) LevelManager_Qv.instace.isPanelOn = true;
+        LevelManager_Qv.instace.Alive()?.isPanelOn = true;
         ShowInterstitial();
         Show(DeadPanel, true);
         await Sequence.Delay(DeadNoticeMs, this);

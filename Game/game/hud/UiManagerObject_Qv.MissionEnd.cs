@@ -8,7 +8,7 @@ public sealed partial class UiManagerObject_Qv
     /// <summary>Mission failed: the timer stops, the failed panel shows and the vehicle stops.</summary>
     public void ShowWasted()
     {
-        if (TimeController_new.Instance != null) TimeController_new.Instance.StopTimer();
+        TimeController_new.Instance.Alive()?.StopTimer();
         HideGamePlay();
         Show(MissionWased, true);
         HideRouteLine();
@@ -18,7 +18,7 @@ public sealed partial class UiManagerObject_Qv
     /// <summary>Mission complete: the timer stops, the banner shows, and 3 s later the reward panel.</summary>
     public void ShowComplete()
     {
-        if (TimeController_new.Instance != null) TimeController_new.Instance.StopTimer();
+        TimeController_new.Instance.Alive()?.StopTimer();
         Show(missionComplet, true);
         HideGamePlay();
         Schedule(nameof(Continu), 3f);
@@ -32,7 +32,7 @@ public sealed partial class UiManagerObject_Qv
         ShowInterstitial();
         Show(missionComplet, false);
         Show(MissionWased, false);
-        var mission = Open_World_Manger.CallMe != null ? Open_World_Manger.CallMe.properties : null;
+        var mission = Open_World_Manger.CallMe.Alive()?.properties;
         if (mission != null) mission.SceneObject.SetActive(false);
         Show(MissionCompleRewardpanel, true);
     }
@@ -46,7 +46,7 @@ public sealed partial class UiManagerObject_Qv
         ShowGamePlay();
         UpdateMisssion();
         OffAllMission();
-        var director = Open_World_Manger.CallMe;
+        var director = Open_World_Manger.CallMe.Alive();
         if (director != null)
         {
             Show(director.AllMissionTrgger, true);
@@ -54,7 +54,7 @@ public sealed partial class UiManagerObject_Qv
             director.CallMissionOn = false;
             SceneObject.Destroy(director.properties?.SceneObject);
         }
-        var controller = LevelManager_Qv.instace;
+        var controller = LevelManager_Qv.instace.Alive();
         if (controller != null) controller.isPanelOn = false;
         Show(CarmobOn, true);
         Show(GetOut, true);
@@ -69,24 +69,24 @@ public sealed partial class UiManagerObject_Qv
     {
         Show(MissionCompleRewardpanel, false);
         Show(MissionWased, false);
-        if (Open_World_Manger.CallMe != null) SceneObject.Destroy(Open_World_Manger.CallMe.properties?.SceneObject);
+        if (Open_World_Manger.CallMe.Alive() is { } director) SceneObject.Destroy(director.properties?.SceneObject);
         AcceptMission();
     }
 
     static void ShowInterstitial()
     {
-        if (Quorvel_Admob.Instance is { } ads) ads.showInterstitialAD();
+        if (Quorvel_Admob.Instance.Alive() is { } ads) ads.showInterstitialAD();
     }
 
     static void HideRouteLine()
     {
-        var route = LevelManager_Qv.instace != null ? LevelManager_Qv.instace.DefultMapath as IRouteLine : null;
+        var route = LevelManager_Qv.instace.Alive()?.DefultMapath as IRouteLine;
         if (route?.RouteRenderer is { } line && line != null) line.SceneObject.SetActive(false);
     }
 
     static void StopDrivenVehicle()
     {
-        var car = LevelManager_Qv.instace != null ? LevelManager_Qv.instace.ControllerCar : null;
+        var car = LevelManager_Qv.instace.Alive()?.ControllerCar;
         if (car == null || car.GetComponent<Rigidbody>() is not { } body) return;
         body.Velocity = default;
         body.AngularVelocity = default;

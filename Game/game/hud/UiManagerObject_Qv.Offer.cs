@@ -1,3 +1,4 @@
+using Engine.Core;
 using Engine.Timing;
 using Engine.UI;
 
@@ -20,7 +21,7 @@ public sealed partial class UiManagerObject_Qv
     {
         Show(CallManager, false);
         Show(LoadingForMission, true);
-        var controller = LevelManager_Qv.instace;
+        var controller = LevelManager_Qv.instace.Alive();
         // The offer timer holds from here: an offer taken while a beacon's mission loads made a second mission beside it.
         if (controller != null) controller.isPanelOn = true;
         if (controller != null && controller.TpsStatus == PlayerStatus.ThirdPerson)
@@ -30,7 +31,7 @@ public sealed partial class UiManagerObject_Qv
             controller.GetinCar();
         }
         Clock.TimeScale = 1f;
-        if (Open_World_Manger.CallMe != null) Show(Open_World_Manger.CallMe.AllMissionTrgger, false);
+        if (Open_World_Manger.CallMe.Alive() is { } director) Show(director.AllMissionTrgger, false);
         SetAlpha(Carcontrols, 1f);
     }
 
@@ -43,15 +44,15 @@ public sealed partial class UiManagerObject_Qv
         Clock.TimeScale = 1f;
         UpdateMisssion();
         ShowGamePlay();
-        if (Open_World_Manger.CallMe != null) Open_World_Manger.CallMe.CallMissionOn = false;
+        Open_World_Manger.CallMe.Alive()?.CallMissionOn = false;
         OffAllMission();
-        if (LevelManager_Qv.instace != null) LevelManager_Qv.instace.isPanelOn = false;
+        LevelManager_Qv.instace.Alive()?.isPanelOn = false;
     }
 
     /// <summary>Each stored mission index at or past the end of its list goes back to 0.</summary>
     public void SetMissionZero()
     {
-        var director = Open_World_Manger.CallMe;
+        var director = Open_World_Manger.CallMe.Alive();
         if (director == null) return;
         if (PrefsManager.GetCheckPoinMission() >= director.CheckPoinMission.Length) PrefsManager.SetCheckPoinMission(0);
         if (PrefsManager.Get_Ai_Race_Mission() >= director.All_Ai_Race_properties.Length) PrefsManager.Set_Ai_Race_Mission(0);
@@ -62,7 +63,7 @@ public sealed partial class UiManagerObject_Qv
     /// <summary>Moves on the stored index of the mission kind that ended or was declined.</summary>
     public void UpdateMisssion()
     {
-        var director = Open_World_Manger.CallMe;
+        var director = Open_World_Manger.CallMe.Alive();
         if (director == null) return;
         if (director.IsCheckpoint) PrefsManager.SetCheckPoinMission(PrefsManager.GetCheckPoinMission() + 1);
         if (director.Is_Ai_Mission) PrefsManager.Set_Ai_Race_Mission(PrefsManager.Get_Ai_Race_Mission() + 1);
@@ -72,6 +73,6 @@ public sealed partial class UiManagerObject_Qv
 
     public void OffAllMission()
     {
-        if (Open_World_Manger.CallMe != null) Open_World_Manger.CallMe.CallMission();
+        Open_World_Manger.CallMe.Alive()?.CallMission();
     }
 }

@@ -1,3 +1,4 @@
+using Engine.Core;
 using Engine.Audio;
 using Engine.Timing;
 using Packages.SceneLoading;
@@ -39,10 +40,10 @@ public sealed partial class UiManagerObject_Qv
     public void RestartGame()
     {
         AudioListener.Volume = 0f;
-        if (LevelManager_Qv.instace != null)
+        if (LevelManager_Qv.instace.Alive() is { } controller)
         {
-            LevelManager_Qv.instace.ResetTimer();
-            LevelManager_Qv.instace.isPanelOn = true;
+            controller.ResetTimer();
+            controller.isPanelOn = true;
         }
         Clock.TimeScale = 1f;
         Show(Loading, true);
@@ -83,12 +84,12 @@ public sealed partial class UiManagerObject_Qv
 
     static void Click()
     {
-        if (SoundManager_Qv.Instance is { } sound && sound != null) sound.PlayOneShotSounds(sound.click);
+        if (SoundManager_Qv.Instance.Alive() is { } sound) sound.PlayOneShotSounds(sound.click);
     }
 
     static void ShowBanners()
     {
-        if (Quorvel_Admob.Instance is not { } ads) return;
+        if (Quorvel_Admob.Instance.Alive() is not { } ads) return;
         ads.hideBigBanner();
         ads.showBanner1();
         ads.showBanner2();

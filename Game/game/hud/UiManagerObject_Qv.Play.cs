@@ -1,3 +1,4 @@
+using Engine.Core;
 using Engine.Scenes;
 
 // Hiding and showing the play HUD.
@@ -11,7 +12,7 @@ public sealed partial class UiManagerObject_Qv
         Show(Carcontrols, false);
         Show(TpsControle, false);
         Show(hudCanvas, false);
-        if (TimeController_new.Instance != null) Show(TimeController_new.Instance.TimerObject, false);
+        if (TimeController_new.Instance.Alive() is { } timer) Show(timer.TimerObject, false);
         ShowMinimap(false);
         SetAlpha(OtherControls, 0f);
     }
@@ -21,7 +22,7 @@ public sealed partial class UiManagerObject_Qv
     {
         SetAlpha(OtherControls, 1f);
         if (SceneManager.ActiveScene.Name != GameplayScene) return;
-        var driving = LevelManager_Qv.instace != null && LevelManager_Qv.instace.TpsStatus == PlayerStatus.DriftMode;
+        var driving = LevelManager_Qv.instace.Alive()?.TpsStatus == PlayerStatus.DriftMode;
         Show(driving ? Carcontrols : TpsControle, true);
         Show(hudCanvas, true);
         ShowMinimap(true);
@@ -29,7 +30,7 @@ public sealed partial class UiManagerObject_Qv
 
     static void ShowMinimap(bool shown)
     {
-        var minimap = LevelManager_Qv.instace != null ? LevelManager_Qv.instace.Minimap : null;
+        var minimap = LevelManager_Qv.instace.Alive()?.Minimap;
         if (minimap != null) minimap.SceneObject.SetActive(shown);
     }
 }

@@ -1,3 +1,4 @@
+using Engine.Core;
 using System.Collections;
 using Engine.Animation;
 using Engine.Physics;
@@ -36,7 +37,7 @@ public sealed partial class UiManagerObject_Qv
     {
         if (fuelBar != null) fuelBar.FillAmount = fillAmount;
         if (fillAmount > 0f) return;
-        var car = LevelManager_Qv.instace != null ? LevelManager_Qv.instace.ControllerCar : null;
+        var car = LevelManager_Qv.instace.Alive()?.ControllerCar;
         if (car != null && car.GetComponent<Rigidbody>() is { } body)
         {
             body.Velocity = default;
@@ -71,7 +72,7 @@ public sealed partial class UiManagerObject_Qv
     {
         if (PrefsManager.GetCoinsValue() < UpkeepPrice) return;
         DrivenVehicle<IGameVehicle>()?.FillFullTank();
-        var coinBar = LevelManager_Qv.instace != null ? LevelManager_Qv.instace.CoinBar : null;
+        var coinBar = LevelManager_Qv.instace.Alive()?.CoinBar;
         if (coinBar != null) coinBar.CuttingCoins(UpkeepPrice);
         else PrefsManager.SetCoinsValue(PrefsManager.GetCoinsValue() - UpkeepPrice);
         SetMusicOn(true);
@@ -89,12 +90,12 @@ public sealed partial class UiManagerObject_Qv
 
     static T? DrivenVehicle<T>() where T : class
     {
-        var car = LevelManager_Qv.instace != null ? LevelManager_Qv.instace.ControllerCar : null;
+        var car = LevelManager_Qv.instace.Alive()?.ControllerCar;
         return car != null ? car.GetComponentInChildren<T>(includeInactive: true) : null;
     }
 
     static void SetMusicOn(bool on)
     {
-        if (SoundManager_Qv.Instance is { } sound && sound != null) sound.MusicSource.Enabled = on;
+        if (SoundManager_Qv.Instance.Alive() is { } sound) sound.MusicSource.Enabled = on;
     }
 }

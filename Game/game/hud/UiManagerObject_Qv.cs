@@ -69,7 +69,7 @@ public sealed partial class UiManagerObject_Qv : Behaviour
     protected override void Awake()
     {
         instance = this;
-        if (SoundManager_Qv.Instance != null) SoundManager_Qv.Instance.PlayAudio(SoundManager_Qv.Instance.BgSound);
+        if (SoundManager_Qv.Instance.Alive() is { } sound) sound.PlayAudio(sound.BgSound);
         Clock.TimeScale = 1f;
         AudioListener.Volume = 1f;
     }

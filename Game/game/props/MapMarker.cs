@@ -17,7 +17,7 @@ public sealed class MapMarker : Behaviour
     protected override void Start()
     {
         if (markerSprite == null) Log.Error(" Please, specify the marker sprite.");
-        var controller = MapCanvasController.Instance;
+        var controller = MapCanvasController.Instance.Alive();
         if (controller == null || controller.MarkerGroup == null)
         {
             SceneObject.Destroy(SceneObject);
@@ -32,7 +32,7 @@ public sealed class MapMarker : Behaviour
 
     protected override void Update()
     {
-        var controller = MapCanvasController.Instance;
+        var controller = MapCanvasController.Instance.Alive();
         if (controller == null) return;
         controller.checkIn(this);
         if (markerImage != null) markerImage.Transform.LocalRotation = Quaternion.Identity;

@@ -24,7 +24,7 @@ public sealed class RewardCounter : CoinStepCounter
     {
         reward = MissionReward();
         if (isFail) reward -= FailedPanelCut;
-        var extra = LevelManager_Qv.instace != null ? LevelManager_Qv.instace.coinsCounter : 0;
+        var extra = LevelManager_Qv.instace.Alive()?.coinsCounter ?? 0;
         PrefsManager.SetCoinsValue(PrefsManager.GetCoinsValue() + reward + extra);
         addCointList = [reward, PrefsManager.GetCoinsValue()];
         Clock.TimeScale = 1f;
@@ -55,7 +55,7 @@ public sealed class RewardCounter : CoinStepCounter
     protected override void CountEnded()
     {
         ShowText(0, reward.ToString("C0"));
-        var timer = TimeController_new.Instance;
+        var timer = TimeController_new.Instance.Alive();
         var bonus = " " + (timer != null ? timer.panelValue : 0);
         if (timer != null && timer.panelValueText != null) timer.panelValueText.Value = bonus;
         ShowText(1, bonus);
@@ -67,7 +67,7 @@ public sealed class RewardCounter : CoinStepCounter
 
     static int MissionReward()
     {
-        var mission = Open_World_Manger.CallMe != null ? Open_World_Manger.CallMe.properties : null;
+        var mission = Open_World_Manger.CallMe.Alive()?.properties;
         if (mission != null) return mission.Reawed;
         Log.Warning("Reward panel opened with no mission running: the reward is 0.");
         return 0;
@@ -75,7 +75,7 @@ public sealed class RewardCounter : CoinStepCounter
 
     void PassOnToHud()
     {
-        var hudCounter = LevelManager_Qv.instace != null ? LevelManager_Qv.instace.CoinBar : null;
+        var hudCounter = LevelManager_Qv.instace.Alive()?.CoinBar;
         if (hudCounter != null) hudCounter.SetEndpoint(reward);
         else PrefsManager.SetCoinsValue(PrefsManager.GetCoinsValue() + reward);
     }

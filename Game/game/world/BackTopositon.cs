@@ -8,8 +8,8 @@ public sealed class BackTopositon : Behaviour
 {
     protected override void OnTriggerEnter(Collider other)
     {
-        var controller = LevelManager_Qv.instace;
-        var hud = UiManagerObject_Qv.instance;
+        var controller = LevelManager_Qv.instace.Alive();
+        var hud = UiManagerObject_Qv.instance.Alive();
         if (controller == null) return;
         if (controller.TpsStatus == PlayerStatus.ThirdPerson && other.SceneObject.GetComponent<TpstrggerManger>() != null)
         {

@@ -18,9 +18,9 @@ public sealed class Checkpoint : Behaviour
         if (!other.SceneObject.CompareTag(PlayerTag) || CheckpointActivated is null) return;
         IsAi = other.SceneObject.GetComponentInParent<ComputerDriver>() != null;
         CheckpointActivated(IsAi);
-        var mission = Open_World_Manger.CallMe != null ? Open_World_Manger.CallMe.properties : null;
+        var mission = Open_World_Manger.CallMe.Alive()?.properties;
         if (mission != null && mission.IsCubeDestroyLevel) return;
-        if (LevelManager_Qv.instace != null && LevelManager_Qv.instace.CheckPointSound != null) LevelManager_Qv.instace.CheckPointSound.Play();
+        if (LevelManager_Qv.instace.Alive()?.CheckPointSound is { } sound && sound != null) sound.Play();
         if (GetComponent<CheckpointEffect>() is { } effect) effect.PlayerMe();
     }
 }

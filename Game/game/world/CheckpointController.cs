@@ -63,7 +63,7 @@ public sealed class CheckpointController : Behaviour
         if (RunningMission() is not { IsCheckpoint: true }) return;
         Schedule(nameof(callComplet), CompleteDelay);
         hud?.HideGamePlay();
-        if (TimeController_new.Instance != null) TimeController_new.Instance.StopTimer();
+        TimeController_new.Instance.Alive()?.StopTimer();
         if (hud != null && hud.CheckPointBar != null) hud.CheckPointBar.SetActive(false);
     }
 
@@ -79,10 +79,10 @@ public sealed class CheckpointController : Behaviour
         CurrentCheckpoint.CheckpointActivated -= CheckpointActivated;
     }
 
-    static UiManagerObject_Qv? Hud() => UiManagerObject_Qv.instance != null ? UiManagerObject_Qv.instance : null;
+    static UiManagerObject_Qv? Hud() => UiManagerObject_Qv.instance.Alive();
 
     static Open_World_Properties? RunningMission() =>
-        Open_World_Manger.CallMe != null && Open_World_Manger.CallMe.properties != null ? Open_World_Manger.CallMe.properties : null;
+        Open_World_Manger.CallMe.Alive()?.properties.Alive();
 
-    static IRouteLine? RouteLine() => LevelManager_Qv.instace != null ? LevelManager_Qv.instace.DefultMapath as IRouteLine : null;
+    static IRouteLine? RouteLine() => LevelManager_Qv.instace.Alive()?.DefultMapath as IRouteLine;
 }

@@ -22,9 +22,9 @@ public sealed class CounDownFormission : Behaviour
 
     protected override void OnEnable()
     {
-        var hud = UiManagerObject_Qv.instance;
-        if (hud != null && hud.MissionStamentText != null && Open_World_Manger.CallMe != null)
-            hud.MissionStamentText.Value = Open_World_Manger.CallMe.GetStatementForMegaram();
+        var hud = UiManagerObject_Qv.instance.Alive();
+        if (hud != null && hud.MissionStamentText != null && Open_World_Manger.CallMe.Alive() is { } director)
+            hud.MissionStamentText.Value = director.GetStatementForMegaram();
         currentime = startingtime;
         shownSeconds = int.MinValue;
     }
@@ -32,11 +32,11 @@ public sealed class CounDownFormission : Behaviour
     protected override void Update()
     {
         currentime -= Speed * Clock.DeltaTime;
-        var autoAccept = Quorvel_Admob.Instance is { } ads && ads.AutoAcceptMission;
+        var autoAccept = Quorvel_Admob.Instance.Alive() is { } ads && ads.AutoAcceptMission;
         ShowCountdown(autoAccept);
         if (currentime > 0f) return;
         currentime = 0f;
-        var hud = UiManagerObject_Qv.instance;
+        var hud = UiManagerObject_Qv.instance.Alive();
         if (hud == null) return;
         if (autoAccept) hud.AcceptMission();
         else hud.RejectMission();

@@ -1,3 +1,5 @@
+using Engine.Core;
+
 // The fuel the vehicle burns while its engine turns, kept per model in the store.
 public sealed partial class GameCarController
 {
@@ -6,7 +8,7 @@ public sealed partial class GameCarController
         if (!useFuelConsumption) return;
         fuelTank = Math.Clamp(fuelTank - EngineRpm / 10000f * fuelConsumptionRate * dt, 0f, fuelTankCapacity);
         var level = fuelTankCapacity > 0f ? fuelTank / fuelTankCapacity : 0f;
-        UiManagerObject_Qv.instance?.FillFuelbar(level);
+        UiManagerObject_Qv.instance.Alive()?.FillFuelbar(level);
         PrefsManager.SetFuel(VehicleName, fuelTank);
         if (level <= 0f) useFuelConsumption = false;
     }
@@ -15,7 +17,7 @@ public sealed partial class GameCarController
     public void FillFullTank()
     {
         fuelTank = fuelTankCapacity;
-        UiManagerObject_Qv.instance?.FillFuelbar(fuelTankCapacity > 0f ? fuelTank / fuelTankCapacity : 1f);
+        UiManagerObject_Qv.instance.Alive()?.FillFuelbar(fuelTankCapacity > 0f ? fuelTank / fuelTankCapacity : 1f);
         PrefsManager.SetFuel(VehicleName, fuelTank);
         StartEngine();
     }

@@ -18,7 +18,7 @@ public sealed partial class GameCarController
 
     void TakeNitroCamera()
     {
-        PlayerCamera = LevelManager_Qv.instace != null ? LevelManager_Qv.instace.vehicleCamera : null;
+        PlayerCamera = LevelManager_Qv.instace.Alive()?.vehicleCamera;
         var view = PlayerCamera != null ? PlayerCamera.Camera : null;
         NosEffect = view != null && view.Transform.ChildCount > 0 ? view.Transform.GetChild(0).SceneObject : null;
     }
@@ -37,7 +37,7 @@ public sealed partial class GameCarController
         }
         else
         {
-            if (NoS <= 2f && PrefsManager.GetNosCounter() <= 0) UiManagerObject_Qv.instance?.NosButton?.SetActive(true);
+            if (NoS <= 2f && PrefsManager.GetNosCounter() <= 0) UiManagerObject_Qv.instance.Alive()?.NosButton?.SetActive(true);
             NoSRegenerateTime += dt;
             if (NosSound != null && NosSound.IsPlaying)
             {
@@ -46,7 +46,7 @@ public sealed partial class GameCarController
             }
         }
         NitroCamera(dt);
-        if (UiManagerObject_Qv.instance?.NosFiller is { } bar) bar.FillAmount = NoS / 100f;
+        if (UiManagerObject_Qv.instance.Alive()?.NosFiller is { } bar) bar.FillAmount = NoS / 100f;
     }
 
     void NitroCamera(float dt)

@@ -1,3 +1,4 @@
+using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Input;
 using Engine.UI;
@@ -24,7 +25,7 @@ public sealed class GameDrivingControls : DrivingControls
     protected override void Start()
     {
         base.Start();
-        var hud = UiManagerObject_Qv.instance;
+        var hud = UiManagerObject_Qv.instance.Alive();
         NosImage = hud?.NosFiller;
         ShowCharges(PrefsManager.GetNosCounter());
     }
@@ -36,7 +37,7 @@ public sealed class GameDrivingControls : DrivingControls
     {
         PrefsManager.SetNosCounter(2);
         RecordRefillAdEvent?.Invoke("Fill_Nos_With_Inter");
-        UiManagerObject_Qv.instance?.NosButton?.SetActive(false);
+        UiManagerObject_Qv.instance.Alive()?.NosButton?.SetActive(false);
         ShowCharges(2);
         FillBars();
     }
@@ -71,7 +72,7 @@ public sealed class GameDrivingControls : DrivingControls
             else
             {
                 ShowCharges(0);
-                UiManagerObject_Qv.instance?.NosButton?.SetActive(true);
+                UiManagerObject_Qv.instance.Alive()?.NosButton?.SetActive(true);
             }
         }
     }
@@ -85,7 +86,7 @@ public sealed class GameDrivingControls : DrivingControls
 
     static void ShowCharges(int charges)
     {
-        var hud = UiManagerObject_Qv.instance;
+        var hud = UiManagerObject_Qv.instance.Alive();
         if (hud?.NosCountText is { } text) text.Value = charges > 0 ? charges.ToString(System.Globalization.CultureInfo.InvariantCulture) : "";
         if (charges <= 0) hud?.NosButton?.SetActive(true);
     }

@@ -91,7 +91,7 @@ public sealed partial class LevelManager_Qv
     /// </summary>
     public async void TpsMobileCall(int no)
     {
-        if (Quorvel_Admob.Instance is { } ads) ads.showInterstitialAD();
+        if (Quorvel_Admob.Instance.Alive() is { } ads) ads.showInterstitialAD();
         var parked = Slot(Players, no, "Players");
         if (parked == null) return;
         Show(FadeImage, true);

@@ -145,7 +145,7 @@ public sealed partial class LevelManager_Qv : Behaviour
         timer -= Clock.DeltaTime;
         if (timer > 0f) return;
         if (Hud is { } hud) hud.Callmangershow();
-        if (Open_World_Manger.CallMe != null) Open_World_Manger.CallMe.CallMissionOn = true;
+        Open_World_Manger.CallMe.Alive()?.CallMissionOn = true;
         ResetTimer();
     }
 
@@ -156,7 +156,7 @@ public sealed partial class LevelManager_Qv : Behaviour
         timer = MissionTime;
     }
 
-    static float MissionTime => Quorvel_Admob.Instance is { } ads ? ads.MissionTime : DefaultMissionTime;
+    static float MissionTime => Quorvel_Admob.Instance.Alive() is { } ads ? ads.MissionTime : DefaultMissionTime;
 
     static UiManagerObject_Qv? Hud => UiManagerObject_Qv.instance != null ? UiManagerObject_Qv.instance : null;
 

@@ -21,7 +21,7 @@ public sealed class Mydata : Behaviour
     protected override async void OnEnable()
     {
         await Sequence.Delay(SettleDelayMs, this);
-        var controller = LevelManager_Qv.instace;
+        var controller = LevelManager_Qv.instace.Alive();
         if (controller != null && carNumber >= 0 && carNumber < controller.DummyPlayers.Length) currentcar = controller.DummyPlayers[carNumber];
         bikeRb = GetComponent<Rigidbody>();
     }

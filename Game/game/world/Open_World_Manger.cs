@@ -100,9 +100,9 @@ public sealed class Open_World_Manger : Behaviour
 
     void AcceptChosenKind()
     {
-        var hud = UiManagerObject_Qv.instance;
+        var hud = UiManagerObject_Qv.instance.Alive();
         if (hud != null) hud.SetMissionZero();
-        if (LevelManager_Qv.instace != null) LevelManager_Qv.instace.ShowMoblieOff();
+        LevelManager_Qv.instace.Alive()?.ShowMoblieOff();
         if (hud != null) hud.AcceptMission();
     }
 
@@ -132,7 +132,7 @@ public sealed class Open_World_Manger : Behaviour
 
     static void ShowRouteLine()
     {
-        var controller = LevelManager_Qv.instace;
+        var controller = LevelManager_Qv.instace.Alive();
         if (controller == null || controller.DefultMapath == null) return;
         controller.DefultMapath.SceneObject.SetActive(true);
         if ((controller.DefultMapath as IRouteLine)?.RouteRenderer is { } line && line != null) line.SceneObject.SetActive(true);

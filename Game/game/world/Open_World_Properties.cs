@@ -109,10 +109,10 @@ public sealed partial class Open_World_Properties : Behaviour
     /// </summary>
     public void CallCorrectMission()
     {
-        if (Open_World_Manger.CallMe == null) return;
-        if (IsAi_Mission) Open_World_Manger.CallMe.SetOnlyThisMission("Is_Ai_Mission");
-        else if (IsCubeDestroyLevel) Open_World_Manger.CallMe.SetOnlyThisMission("Is_CubeDestroy_Mission");
-        else if (IsCheckpoint) Open_World_Manger.CallMe.SetOnlyThisMission("Checkpoint");
+        if (Open_World_Manger.CallMe.Alive() is not { } director) return;
+        if (IsAi_Mission) director.SetOnlyThisMission("Is_Ai_Mission");
+        else if (IsCubeDestroyLevel) director.SetOnlyThisMission("Is_CubeDestroy_Mission");
+        else if (IsCheckpoint) director.SetOnlyThisMission("Checkpoint");
     }
 
     /// <summary>The intro is over: the course, the HUD and the timer start, a race counts down, and the vehicle is released.</summary>
@@ -123,7 +123,7 @@ public sealed partial class Open_World_Properties : Behaviour
         if (IsCheckpoint && checkpointController != null)
         {
             if (controller != null && controller.vehicleCamera != null) controller.vehicleCamera.SceneObject.SetActive(true);
-            var boxes = Open_World_Manger.CallMe != null && Open_World_Manger.CallMe.properties is { IsCubeDestroyLevel: true };
+            var boxes = Open_World_Manger.CallMe.Alive()?.properties is { IsCubeDestroyLevel: true };
             if (!boxes) ShowCheckpointBar(hud?.DefaultCheckPointSprite);
             else if (hud != null && hud.CubeDestroySprite != null) ShowCheckpointBar(hud.CubeDestroySprite);
             checkpointController.Enabled = true;
@@ -139,7 +139,7 @@ public sealed partial class Open_World_Properties : Behaviour
                 if (hud.Carcontrols.GetComponent<Engine.UI.CanvasGroup>() is { } group) group.Alpha = 1f;
             }
             Show(hud?.MiniMap, true);
-            if (TimeController_new.Instance != null) TimeController_new.Instance.UpdateTimer(Time);
+            TimeController_new.Instance.Alive()?.UpdateTimer(Time);
             if (IsAi_Mission)
             {
                 StartCountdown();
@@ -167,7 +167,7 @@ public sealed partial class Open_World_Properties : Behaviour
 
     public void SkipRewardCutseen()
     {
-        if (Quorvel_Admob.Instance is { } ads) ads.showRewardVideo(SkipCutScene);
+        if (Quorvel_Admob.Instance.Alive() is { } ads) ads.showRewardVideo(SkipCutScene);
     }
 
     public void StMissionComplet() => Hud?.ShowComplete();

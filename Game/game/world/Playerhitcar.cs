@@ -40,10 +40,10 @@ public sealed class Playerhitcar : Behaviour, IVehicleHealth
 
     protected override void OnCollisionEnter(Collision collision)
     {
-        var director = Open_World_Manger.CallMe;
+        var director = Open_World_Manger.CallMe.Alive();
         var boxCourse = director != null && director.Missionon && director.properties != null && director.properties.IsCubeDestroyLevel;
         if (boxCourse || collision.SceneObject == null || !IsHit(collision)) return;
-        if (LevelManager_Qv.instace == null || LevelManager_Qv.instace.TpsStatus != PlayerStatus.DriftMode) return;
+        if (LevelManager_Qv.instace.Alive()?.TpsStatus != PlayerStatus.DriftMode) return;
         TakeDamage(HitDamage);
     }
 
@@ -71,7 +71,7 @@ public sealed class Playerhitcar : Behaviour, IVehicleHealth
             if (GetComponent<Rigidbody>() is { } body) body.IsKinematic = true;
             UpdateHealthUI();
             await Sequence.Delay(RepairOfferDelayMs, this);
-            if (UiManagerObject_Qv.instance?.DamagePanel is { } panel) panel.SetActive(true);
+            if (UiManagerObject_Qv.instance.Alive()?.DamagePanel is { } panel) panel.SetActive(true);
         }
         UpdateHealthUI();
     }
@@ -80,7 +80,7 @@ public sealed class Playerhitcar : Behaviour, IVehicleHealth
     public void ResetHealth()
     {
         currentHealth = maxHealth;
-        UiManagerObject_Qv.instance?.DamagePanel?.SetActive(false);
+        UiManagerObject_Qv.instance.Alive()?.DamagePanel?.SetActive(false);
         if (GetComponent<Rigidbody>() is { } body)
         {
             body.AngularDrag = 0f;
@@ -93,7 +93,7 @@ public sealed class Playerhitcar : Behaviour, IVehicleHealth
 
     public void UpdateHealthUI()
     {
-        var hud = UiManagerObject_Qv.instance;
+        var hud = UiManagerObject_Qv.instance.Alive();
         if (hud == null) return;
         if (hud.DamagFiller != null) hud.DamagFiller.FillAmount = maxHealth > 0f ? currentHealth / maxHealth : 0f;
         if (hud.healthText != null) hud.healthText.Value = WholeNumber(currentHealth);

@@ -80,7 +80,7 @@ public sealed class TimeController_new : Behaviour
         if (timeToCompleteLevel < 0f && !isTimeOver)
         {
             Log.Info("here my bady");
-            if (UiManagerObject_Qv.instance != null) UiManagerObject_Qv.instance.ShowWasted();
+            UiManagerObject_Qv.instance.Alive()?.ShowWasted();
             Log.Info("Called Failed");
             isTimeOver = true;
         }
@@ -147,7 +147,7 @@ public sealed class TimeController_new : Behaviour
     void AddRewardTime(float seconds)
     {
         timeToCompleteLevel += seconds;
-        if (SoundManager_Qv.Instance != null) SoundManager_Qv.Instance.OffPlayTimmerSound();
+        SoundManager_Qv.Instance.Alive()?.OffPlayTimmerSound();
         isrewardAlready = true;
         if (timecounterText != null && timecounterText.GetComponent<Animator>() is { } effect) effect.Enabled = false;
         Colour(Color.Black);

@@ -10,7 +10,7 @@ public sealed class TpstrggerManger : Behaviour
     {
         if (!other.SceneObject.CompareTag(EnterTriggerTag)) return;
         SetButtons(enter: true);
-        if (LevelManager_Qv.instace != null) LevelManager_Qv.instace.Currencar = other.Transform.Parent?.SceneObject;
+        LevelManager_Qv.instace.Alive()?.Currencar = other.Transform.Parent?.SceneObject;
     }
 
     protected override void OnTriggerExit(Collider other)
@@ -20,7 +20,7 @@ public sealed class TpstrggerManger : Behaviour
 
     static void SetButtons(bool enter)
     {
-        var hud = UiManagerObject_Qv.instance;
+        var hud = UiManagerObject_Qv.instance.Alive();
         if (hud == null) return;
         if (hud.CarEnterbutton != null) hud.CarEnterbutton.SetActive(enter);
         if (hud.MobileButton != null) hud.MobileButton.SetActive(!enter);

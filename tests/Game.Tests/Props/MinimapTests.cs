@@ -29,7 +29,6 @@ public class MinimapTests
             configure(r.Map);
             r.Marker = new SceneObject("Gate").AddComponent(new MapMarker { markerSize = 8f });
         });
-        MapCanvasController._instance = null;
         return game;
     }
 
@@ -81,7 +80,6 @@ public class MinimapTests
     {
         MapMarker marker = null!;
         using var game = new GameHost(_ => marker = new SceneObject("Gate").AddComponent(new MapMarker()));
-        MapCanvasController._instance = null;
         game.RunFor(0.1);
         Assert.True(marker.SceneObject == null);
         Assert.Contains(game.Errors, e => e.Contains("You should add Map prefab to your canvas"));
