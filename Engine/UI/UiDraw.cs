@@ -12,6 +12,7 @@ public static class UiDraw
 {
     public static void DrawAll(IUiPainter painter)
     {
+        UiLayoutPass.Ensure();
         var canvases = UiRegistry.RootCanvases();
         for (var i = 0; i < canvases.Count; i++)
         {

@@ -10,7 +10,7 @@ namespace Engine.UI;
 /// <c>UiRect.Of(widget).Place(…)</c>. Listeners passed here are lambdas: in a template, add method
 /// listeners of the template's own components instead, so that clones call their own.
 /// </summary>
-public static class UiFactory
+public static partial class UiFactory
 {
     /// <summary>A new root object with a canvas over the whole screen.</summary>
     public static Canvas Canvas(string name, int sortOrder = 0) =>

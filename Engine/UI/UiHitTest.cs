@@ -14,6 +14,7 @@ public static class UiHitTest
     /// <summary>The topmost raycast target at <paramref name="point"/> (screen pixels), or null.</summary>
     public static Graphic? Find(Vector2 point)
     {
+        UiLayoutPass.Ensure();
         var canvases = UiRegistry.RootCanvases();
         for (var i = canvases.Count - 1; i >= 0; i--)
         {

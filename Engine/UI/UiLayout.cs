@@ -12,11 +12,18 @@ public readonly record struct UiLayout(Rect Rect, Vector2 Scale)
     /// <summary>The layout of any object: the rectangle of its <see cref="UiRect"/>, or its parent's when it has none.</summary>
     public static UiLayout Of(SceneObject o)
     {
+        UiLayoutPass.Ensure();
+        return Resolve(o);
+    }
+
+    /// <summary>As <see cref="Of"/>, without bringing the layout groups up to date first (the layout pass itself).</summary>
+    internal static UiLayout Resolve(SceneObject o)
+    {
         var components = o.Components;
         for (var i = 0; i < components.Count; i++)
             if (components[i] is Canvas { Enabled: true } canvas && canvas.IsRoot) return canvas.Layout;
         var parent = o.Transform.Parent;
-        var outer = parent is null ? Screen : Of(parent.SceneObject);
+        var outer = parent is null ? Screen : Resolve(parent.SceneObject);
         var rect = o.GetComponent<UiRect>();
         return rect is null ? outer : rect.Resolve(outer, UiTree.VisualScaleOf(o));
     }

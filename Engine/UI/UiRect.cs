@@ -50,6 +50,11 @@ public sealed class UiRect : Component
         return this;
     }
 
+    // Shown or hidden, added or removed: the layout groups place their children again.
+    protected internal override void OnEnable() => UiLayoutPass.MarkDirty();
+
+    protected internal override void OnDisable() => UiLayoutPass.MarkDirty();
+
     /// <summary>This rectangle inside <paramref name="parent"/>; <paramref name="extraScale"/> is a pressed button's shrink.</summary>
     internal UiLayout Resolve(in UiLayout parent, float extraScale)
     {

@@ -33,11 +33,14 @@ public static class UiStyle
     public const float SmallCornerRadius = 14f;
     public const float Padding = 32f;
     public const float Spacing = 20f;
+    /// <summary>The screen's edge that nothing interactive crosses (<see cref="UiFactory.SafeArea"/>).</summary>
+    public const float SafeMargin = 32f;
 
     public const float TitleSize = 64f;
     public const float HeadingSize = 44f;
     public const float BodySize = 32f;
-    public const float SmallSize = 24f;
+    /// <summary>The smallest text: 14 px at 800 × 600, the smallest window the game is laid out for.</summary>
+    public const float SmallSize = 30f;
     public const float ButtonTextSize = 36f;
 
     public const float ButtonHeight = 96f;
