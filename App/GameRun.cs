@@ -2,6 +2,7 @@ using Engine.Platform.Settings;
 using System.Diagnostics;
 using Engine.Diagnostics;
 using Engine.Hosting;
+using Engine.Scenes;
 using Engine.Timing;
 using App.Autoplay;
 
@@ -13,7 +14,8 @@ namespace App;
 /// </summary>
 static class GameRun
 {
-    public static int Execute(AppOptions options)
+    /// <summary>Runs as the options ask; <paramref name="scenes"/> stands in for the build list (tests).</summary>
+    public static int Execute(AppOptions options, IReadOnlyList<SceneDefinition>? scenes = null)
     {
         InputReplayer? replayer = null;
         if (options.Replay is { } replayPath)
@@ -42,8 +44,9 @@ static class GameRun
                 recording?.Dispose();
                 return Exit.RunError(noWindow!);
             }
-            var report = Play(options, start, render, quality, replayer, recording);
-            return options.Report is null ? Exit.Ok : WriteReport(report, options.Report);
+            var (report, failure) = Play(options, start, render, quality, replayer, recording, scenes);
+            if (failure is not null) return Exit.RunError(failure);
+            return options.Report is null ? Exit.Ok : WriteReport(report!, options.Report);
         }
     }
 
@@ -60,11 +63,17 @@ static class GameRun
 
     static string DataFolder(AppOptions options) => options.DataDir ?? SettingsStore.DefaultFolder;
 
-    static RunReport Play(AppOptions options, RunStart start, IRenderBackend render, int quality, InputReplayer? replayer, Stream? recording)
+    static (RunReport? Report, string? Failure) Play(AppOptions options, RunStart start, IRenderBackend render, int quality, InputReplayer? replayer, Stream? recording, IReadOnlyList<SceneDefinition>? scenes)
     {
         // The report's real seconds are wall-clock time by definition; the game itself never reads this clock.
         var began = Stopwatch.GetTimestamp();
-        using var host = GameHost.Create(render, Backends.CreateAudio(options), start, DataFolder(options), quality);
+        using var host = GameHost.Create(render, Backends.CreateAudio(options), start, DataFolder(options), quality, scenes);
+        // A run with nothing to play must not pass for one that played.
+        if (SceneManager.ActiveScene.BuildError is { } error)
+        {
+            recording?.Dispose();
+            return (null, $"the first scene '{start.Scene}' could not be built ({error})");
+        }
         if (render.HasWindow) CodeWarmUp.Start();
         var pilot = options.Autoplay ? new AutoplayPilot(start.Seed) : null;
         if (pilot is not null) host.InputSource = pilot;
@@ -76,7 +85,7 @@ static class GameRun
         }
         if (pilot is not null) Log.Info($"Autoplay: {pilot.Record.Summary}");
         if (options.Screenshot is { } shot) host.Render.SaveScreenshot(shot);
-        return RunReport.Capture(host, start, Stopwatch.GetElapsedTime(began).TotalSeconds);
+        return (RunReport.Capture(host, start, Stopwatch.GetElapsedTime(began).TotalSeconds), null);
     }
 
     static void RunHeadless(EngineHost host, AppOptions options)

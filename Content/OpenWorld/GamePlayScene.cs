@@ -1,5 +1,6 @@
 using System.Numerics;
 using Content.DriveSandbox;
+using Content.Data;
 using Content.Hud;
 using Content.Town;
 using Content.Vehicles;
@@ -29,7 +30,10 @@ public static class GamePlayScene
     /// <summary>The route line's colour.</summary>
     public static readonly Color RouteColor = Color.FromHex("#2F8CFFE0");
 
-    public static SceneDefinition Definition { get; } = new(Name, Build);
+    public static SceneDefinition Definition { get; } = For(DataFile.ShippedFolder);
+
+    /// <summary>The scene built from the vehicle and mission files of <paramref name="dataFolder"/>.</summary>
+    public static SceneDefinition For(string dataFolder) => new(Name, scene => Build(scene, dataFolder));
 
     public static TownSettings Town { get; } = new() { BlocksX = 4, BlocksZ = 4, OpenBlocks = [(1, 2), (2, 1)] };
 
@@ -41,7 +45,7 @@ public static class GamePlayScene
 
     static Vector3 Kerb(TownLayout layout) => layout.Junction(2, 1) + new Vector3(layout.Settings.RoadWidth / 2f, 0f, 0f);
 
-    static void Build(Scene scene)
+    static void Build(Scene scene, string dataFolder)
     {
         GameLayers.Name();
         var layout = new TownLayout(Town);
@@ -51,7 +55,7 @@ public static class GamePlayScene
 
         new SceneObject("SoundManager").AddComponent<SoundManager_Qv>();
         var (day, night, snow, weather) = Sky();
-        var vans = VehicleCatalog.Vehicles;
+        var vans = VehicleCatalog.Load(Path.Combine(dataFolder, VehicleCatalog.FileName));
         var hud = HudLayout.Build([.. vans.Select(v => v.Title)]);
 
         var person = CharacterFactory.Character("TPSPlayer", PersonStart(layout));
@@ -62,7 +66,7 @@ public static class GamePlayScene
         rig.SceneObject.SetActive(false);
 
         var spot = ParkingSpot(layout);
-        var vehicles = OpenWorldVehicles.Build([.. Enumerable.Repeat((spot, 0f), VehicleCatalog.Count)]);
+        var vehicles = OpenWorldVehicles.Build(vans, _ => (spot, 0f));
         foreach (var dummy in vehicles.Dummies)
         {
             dummy.Tag = "Vehicle";
@@ -113,7 +117,7 @@ public static class GamePlayScene
         });
 
         var director = new SceneObject("Open_World_Manger").AddComponent(new Open_World_Manger { AllMissionTrgger = Beacons(grid) });
-        MissionBuilder.Build(director, MissionCatalog.Load(MissionCatalog.DefaultPath, Town.BlocksX, Town.BlocksZ), grid);
+        MissionBuilder.Build(director, MissionCatalog.Load(Path.Combine(dataFolder, MissionCatalog.FileName), Town), grid, vans);
         TownDecor.Build(layout, vehicles, director);
     }
 

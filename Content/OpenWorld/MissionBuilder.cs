@@ -21,17 +21,17 @@ public static class MissionBuilder
     const float GateHeight = 4f;
     static readonly Color GateColor = Color.FromHex("#FFB627");
 
-    public static void Build(Open_World_Manger director, MissionSet set, TownGrid grid)
+    public static void Build(Open_World_Manger director, MissionSet set, TownGrid grid, IReadOnlyList<VehicleData> vans)
     {
         var root = new SceneObject("Mission templates");
-        director.All_properties = [.. set.General.Select(m => Mission(root.Transform, m, grid, _ => { }))];
-        director.CheckPoinMission = [.. set.Checkpoint.Select(m => Mission(root.Transform, m, grid, p => p.IsCheckpoint = true))];
-        director.All_Ai_Race_properties = [.. set.Race.Select(m => Mission(root.Transform, m, grid, p => p.IsAi_Mission = true))];
-        director.Is_CubeDestroyLevel_properties = [.. set.Boxes.Select(m => Mission(root.Transform, m, grid, p => p.IsCubeDestroyLevel = true))];
+        director.All_properties = [.. set.General.Select(m => Mission(root.Transform, m, grid, vans, _ => { }))];
+        director.CheckPoinMission = [.. set.Checkpoint.Select(m => Mission(root.Transform, m, grid, vans, p => p.IsCheckpoint = true))];
+        director.All_Ai_Race_properties = [.. set.Race.Select(m => Mission(root.Transform, m, grid, vans, p => p.IsAi_Mission = true))];
+        director.Is_CubeDestroyLevel_properties = [.. set.Boxes.Select(m => Mission(root.Transform, m, grid, vans, p => p.IsCubeDestroyLevel = true))];
         director.LevelcollecterParent = new SceneObject("Missions").Transform;
     }
 
-    static Open_World_Properties Mission(Transform root, MissionData data, TownGrid grid, Action<Open_World_Properties> kind)
+    static Open_World_Properties Mission(Transform root, MissionData data, TownGrid grid, IReadOnlyList<VehicleData> vans, Action<Open_World_Properties> kind)
     {
         var o = new SceneObject("Mission " + data.Title, root);
         o.SetActive(false);
@@ -62,7 +62,7 @@ public static class MissionBuilder
         // Every kind runs its gates as a course; only checkpoint kinds count them on the bar.
         properties.IsCheckpoint = true;
         properties.checkpointController = Course(o.Transform, data.Gates, points, start, grid, properties.IsCubeDestroyLevel);
-        if (properties.IsAi_Mission) Rivals(properties, data, start, yaw, points, grid);
+        if (properties.IsAi_Mission) Rivals(properties, data, start, yaw, points, grid, vans);
         return properties;
     }
 
@@ -127,7 +127,7 @@ public static class MissionBuilder
     }
 
     // Rivals start beside the player's lane start, one spawn point each, and drive through the gates.
-    static void Rivals(Open_World_Properties race, MissionData data, Vector3 start, float yaw, Vector3[] points, TownGrid grid)
+    static void Rivals(Open_World_Properties race, MissionData data, Vector3 start, float yaw, Vector3[] points, TownGrid grid, IReadOnlyList<VehicleData> vans)
     {
         var mission = race.SceneObject.Transform;
         var forward = Vector3.Transform(Vector3.UnitZ, EulerMath.FromEuler(0f, yaw, 0f));
@@ -147,7 +147,6 @@ public static class MissionBuilder
             new SceneObject("Waypoint", route.Transform).Transform.Position = grid.RightLane(p, TownGrid.Heading(previous, p));
             previous = p;
         }
-        var vans = VehicleCatalog.Vehicles;
         race.spawnPoints = spawns;
         race._RCC_AIWaypointsContainer = [route];
         race.JeepPrefabs = [.. Enumerable.Range(0, data.Rivals).Select(i => Rival(vans[(i + 2) % vans.Count]))];

@@ -1,36 +1,30 @@
-using System.Text.Json;
-using Engine.Diagnostics;
+using Content.Data;
+using Content.Town;
 
 namespace Content.OpenWorld;
 
 /// <summary>
-/// The mission templates from Assets/Data/missions.json. A missing or malformed file, an empty list or
-/// an unusable entry is reported in the log and the built-in set is used, so bad data never stops play.
+/// The mission templates from Assets/Data/missions.json, read through <see cref="DataFile"/>: bad entries
+/// are dropped one by one, and a list with no usable mission gives its built-in one.
 /// </summary>
 public static class MissionCatalog
 {
     public const string FileName = "missions.json";
 
-    public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, "Assets", "Data", FileName);
+    public static string ShippedPath => Path.Combine(DataFile.ShippedFolder, FileName);
 
-    /// <summary>Reads a mission file for a town of the given size; any problem gives the built-in set.</summary>
-    public static MissionSet Load(string path, int blocksX, int blocksZ)
+    /// <summary>Reads a mission file for a town of the given size.</summary>
+    public static MissionSet Load(string path, TownSettings town)
     {
-        try
+        var file = DataFile.Open(path);
+        MissionData Read(EntryReader e) => MissionData.Read(e, town.BlocksX, town.BlocksZ);
+        return new MissionSet
         {
-            var set = JsonSerializer.Deserialize<MissionSet>(File.ReadAllText(path)) ?? throw new InvalidDataException("the file is empty");
-            if (set.General.Length == 0 || set.Checkpoint.Length == 0 || set.Race.Length == 0 || set.Boxes.Length == 0)
-                throw new InvalidDataException("a mission list is empty");
-            foreach (var m in set.General.Concat(set.Checkpoint).Concat(set.Race).Concat(set.Boxes))
-                if (m is null) throw new InvalidDataException("a mission entry is null");
-                else if (m.Problem(blocksX, blocksZ) is { } problem) throw new InvalidDataException(problem);
-            return set;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidDataException or NotSupportedException)
-        {
-            Log.Error($"Mission data '{path}' could not be used ({e.Message}); the built-in missions are used.");
-            return BuiltIn;
-        }
+            General = file.List("general", "title", Read, BuiltIn.General),
+            Checkpoint = file.List("checkpoint", "title", Read, BuiltIn.Checkpoint),
+            Race = file.List("race", "title", Read, BuiltIn.Race),
+            Boxes = file.List("boxes", "title", Read, BuiltIn.Boxes),
+        };
     }
 
     /// <summary>A small set that fits any town of 2 × 2 blocks or more.</summary>

@@ -1,4 +1,4 @@
-using System.Text.Json.Serialization;
+using Content.Data;
 
 namespace Content.OpenWorld;
 
@@ -9,29 +9,36 @@ namespace Content.OpenWorld;
 /// </summary>
 public sealed record MissionData
 {
-    [JsonPropertyName("title")] public string Title { get; init; } = "Patrol";
-    [JsonPropertyName("reward")] public int Reward { get; init; } = 500;
-    [JsonPropertyName("time")] public float Time { get; init; } = 120f;
-    [JsonPropertyName("start")] public float[] Start { get; init; } = [1f, 1.5f];
-    [JsonPropertyName("intro")] public float Intro { get; init; } = 4f;
-    [JsonPropertyName("gates")] public float[][] Gates { get; init; } = [];
-    [JsonPropertyName("rivals")] public int Rivals { get; init; }
+    /// <summary>The largest reward a mission may pay: far above any course's, far below where a balance could overflow.</summary>
+    public const int MaxReward = 100_000;
 
-    /// <summary>What makes the entry unusable on a town of the given size, or null.</summary>
-    public string? Problem(int blocksX, int blocksZ)
+    public string Title { get; init; } = "Patrol";
+    public int Reward { get; init; } = 500;
+    public float Time { get; init; } = 120f;
+    public float[] Start { get; init; } = [1f, 1.5f];
+    public float Intro { get; init; } = 4f;
+    public float[][] Gates { get; init; } = [];
+    public int Rivals { get; init; }
+
+    /// <summary>One entry of a mission list for a town of <paramref name="blocksX"/> × <paramref name="blocksZ"/> blocks; intro and rivals may be left out.</summary>
+    public static MissionData Read(EntryReader e, int blocksX, int blocksZ)
     {
-        if (string.IsNullOrWhiteSpace(Title)) return "a mission has no title";
-        if (Reward < 0) return $"'{Title}' has a negative reward";
-        if (Time <= 0f || Intro < 0f) return $"'{Title}' has a bad time or intro";
-        if (Gates.Length == 0) return $"'{Title}' has no gates";
-        if (Rivals < 0 || Rivals > 4) return $"'{Title}' has {Rivals} rivals (0 to 4)";
-        if (!OnRoad(Start, blocksX, blocksZ)) return $"'{Title}' starts off the roads";
-        foreach (var gate in Gates)
-            if (!OnRoad(gate, blocksX, blocksZ)) return $"'{Title}' has a gate off the roads";
-        return null;
+        var reach = Math.Max(blocksX, blocksZ);
+        var m = new MissionData
+        {
+            Title = e.Text("title", 48),
+            Reward = e.Int("reward", 0, MaxReward),
+            Time = e.Number("time", 10f, 3600f),
+            Start = e.Numbers("start", 2, 0f, reach),
+            Intro = e.Number("intro", 0f, 30f, fallback: 4f),
+            Gates = e.NumberRows("gates", 1, 50, 2, 0f, reach),
+            Rivals = e.Int("rivals", 0, 4, fallback: 0),
+        };
+        e.Require(OnRoad(m.Start, blocksX, blocksZ), "start", "is off the roads");
+        for (var i = 0; i < m.Gates.Length; i++) e.Require(OnRoad(m.Gates[i], blocksX, blocksZ), $"gates[{i}]", "is off the roads");
+        return m;
     }
 
     static bool OnRoad(float[] p, int blocksX, int blocksZ) =>
-        p.Length == 2 && p[0] >= 0f && p[0] <= blocksX && p[1] >= 0f && p[1] <= blocksZ
-        && (p[0] == MathF.Floor(p[0]) || p[1] == MathF.Floor(p[1]));
+        p[0] <= blocksX && p[1] <= blocksZ && (p[0] == MathF.Floor(p[0]) || p[1] == MathF.Floor(p[1]));
 }

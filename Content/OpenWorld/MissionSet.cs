@@ -1,12 +1,10 @@
-using System.Text.Json.Serialization;
-
 namespace Content.OpenWorld;
 
 /// <summary>The four mission lists of the data file.</summary>
 public sealed record MissionSet
 {
-    [JsonPropertyName("general")] public MissionData[] General { get; init; } = [];
-    [JsonPropertyName("checkpoint")] public MissionData[] Checkpoint { get; init; } = [];
-    [JsonPropertyName("race")] public MissionData[] Race { get; init; } = [];
-    [JsonPropertyName("boxes")] public MissionData[] Boxes { get; init; } = [];
+    public IReadOnlyList<MissionData> General { get; init; } = [];
+    public IReadOnlyList<MissionData> Checkpoint { get; init; } = [];
+    public IReadOnlyList<MissionData> Race { get; init; } = [];
+    public IReadOnlyList<MissionData> Boxes { get; init; } = [];
 }

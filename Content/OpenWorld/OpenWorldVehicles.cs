@@ -9,26 +9,35 @@ using Packages.Vehicles;
 namespace Content.OpenWorld;
 
 /// <summary>
-/// The five vehicles of the open world, by vehicle number: for each a drivable template (an inactive
+/// The vehicles of the open world, one per entry of the vehicle data, by vehicle number: for each a drivable template (an inactive
 /// van with its data and exit point), the van the phone brings (<c>Players</c>), the van parked at the
 /// kerb (<c>DummyPlayers</c>), both with an enter trigger, and the blob shadow plane that the driven one's
 /// <c>CarShadow</c> lays on the ground.
 /// </summary>
 public sealed class OpenWorldVehicles
 {
-    public SceneObject[] Players { get; } = new SceneObject[VehicleCatalog.Count];
-    public SceneObject[] Dummies { get; } = new SceneObject[VehicleCatalog.Count];
-    public SceneObject[] Shadows { get; } = new SceneObject[VehicleCatalog.Count];
-
-    /// <summary>Builds them all; vehicle <c>n</c> is parked at <paramref name="parking"/>[n].</summary>
-    public static OpenWorldVehicles Build(IReadOnlyList<(Vector3 At, float Yaw)> parking)
+    OpenWorldVehicles(IReadOnlyList<VehicleData> data)
     {
-        var result = new OpenWorldVehicles();
+        Data = data;
+        Players = new SceneObject[data.Count];
+        Dummies = new SceneObject[data.Count];
+        Shadows = new SceneObject[data.Count];
+    }
+
+    /// <summary>The data each vehicle was built from.</summary>
+    public IReadOnlyList<VehicleData> Data { get; }
+    public SceneObject[] Players { get; }
+    public SceneObject[] Dummies { get; }
+    public SceneObject[] Shadows { get; }
+
+    /// <summary>Builds them all; vehicle <c>n</c> is built from <paramref name="vans"/>[n] and parked at <paramref name="parking"/>(n).</summary>
+    public static OpenWorldVehicles Build(IReadOnlyList<VehicleData> vans, Func<int, (Vector3 At, float Yaw)> parking)
+    {
+        var result = new OpenWorldVehicles(vans);
         var root = new SceneObject("Vehicles");
-        var vans = VehicleCatalog.Vehicles;
-        for (var n = 0; n < VehicleCatalog.Count; n++)
+        for (var n = 0; n < vans.Count; n++)
         {
-            var (at, yaw) = parking[n];
+            var (at, yaw) = parking(n);
             var rotation = EulerMath.FromEuler(0f, yaw, 0f);
             result.Shadows[n] = Shadow(vans[n], root.Transform);
             var template = Drivable(vans[n], n, result.Shadows[n].Transform, root.Transform);
@@ -56,7 +65,7 @@ public sealed class OpenWorldVehicles
         if (o.GetComponent<CameraSettings>() is { } view) (view.distance, view.height, view.TpsPitchangle) = (6f, 3f, 14f);
         var exit = new SceneObject("Exit", o.Transform);
         exit.Transform.LocalPosition = new Vector3(-(van.Width / 2f + 1.2f), -0.5f, 0.5f);
-        o.AddComponent(new Mydata { carNumber = number, TpsPosition = exit.Transform, CurrentcarName = (CarNames)number });
+        o.AddComponent(new Mydata { carNumber = number, TpsPosition = exit.Transform, CurrentcarName = van.Name });
         o.SetActive(false);
         return o;
     }

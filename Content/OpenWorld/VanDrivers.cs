@@ -22,17 +22,19 @@ public static class VanDrivers
     // every van gets a see-through cabin, so the parked ones show an empty seat.
     public static void Build(OpenWorldVehicles vehicles, Open_World_Manger director)
     {
-        foreach (var parked in vehicles.Players.Concat(vehicles.Dummies))
-            if (parked.GetComponent<CarController>() is { } car) SeeThroughCabin(car, Data(car));
+        for (var n = 0; n < vehicles.Data.Count; n++)
+            foreach (var parked in new[] { vehicles.Players[n], vehicles.Dummies[n] })
+                if (parked.GetComponent<CarController>() is { } car) SeeThroughCabin(car, vehicles.Data[n]);
         foreach (var dummy in vehicles.Dummies)
-            if (dummy.GetComponent<BusHandler>()?.Bus is { } bus && bus.GetComponent<CarController>() is { } car) Driver(car);
+            if (dummy.GetComponent<BusHandler>()?.Bus is { } bus && bus.GetComponent<CarController>() is { } car) Driver(car, vehicles.Data);
         foreach (var race in director.All_Ai_Race_properties)
             foreach (var rival in race?.JeepPrefabs ?? [])
-                if (rival != null && rival.GetComponentInChildren<CarController>(includeInactive: true) is { } car) Driver(car);
+                if (rival != null && rival.GetComponentInChildren<CarController>(includeInactive: true) is { } car) Driver(car, vehicles.Data);
     }
 
-    static VehicleData Data(CarController car) =>
-        VehicleCatalog.Vehicles.FirstOrDefault(v => car.SceneObject.Name.EndsWith(v.Name)) ?? new VehicleData();
+    // Vans are named by their role and their model's name ("Drivable PoliceVan3"); model names hold no spaces.
+    static VehicleData Data(CarController car, IReadOnlyList<VehicleData> vans) =>
+        vans.FirstOrDefault(v => car.SceneObject.Name == v.Name || car.SceneObject.Name.EndsWith(" " + v.Name)) ?? new VehicleData();
 
     // The body's opaque cabin box folds away under the roof and a tinted see-through one takes its place.
     static void SeeThroughCabin(CarController car, VehicleData van)
@@ -56,10 +58,10 @@ public static class VanDrivers
     }
 
     // Seated on the left behind the wheel, hands on the rim, feet on the pedals, all in the body's frame so they move as one.
-    static void Driver(CarController car)
+    static void Driver(CarController car, IReadOnlyList<VehicleData> vans)
     {
         if (car.Visual is not { } body) return;
-        var van = Data(car);
+        var van = Data(car, vans);
         SeeThroughCabin(car, van);
         var top = van.BodyHeight / 2f;
         var front = van.CabinOffset + van.CabinLength / 2f;

@@ -1,50 +1,24 @@
-using System.Text.Json;
-using System.Text.Json.Serialization;
-using Engine.Diagnostics;
+using Content.Data;
 
 namespace Content.Vehicles;
 
 /// <summary>
-/// The game's five vehicles, by vehicle number, from Assets/Data/vehicles.json. A file that is missing,
-/// malformed or holds an unusable entry is reported in the log and the built-in list is used instead,
-/// so a bad data file never stops the game.
+/// The game's vehicles, by vehicle number (their order in Assets/Data/vehicles.json), read through
+/// <see cref="DataFile"/>: bad entries are dropped one by one, and a file with no usable vehicle gives
+/// the built-in five.
 /// </summary>
 public static class VehicleCatalog
 {
-    public const int Count = 5;
     public const string FileName = "vehicles.json";
 
-    sealed record FileShape([property: JsonPropertyName("vehicles")] VehicleData[]? Vehicles);
+    public static string ShippedPath => Path.Combine(DataFile.ShippedFolder, FileName);
 
-    static IReadOnlyList<VehicleData>? _loaded;
+    public static IReadOnlyList<VehicleData> Load(string path) => DataFile.Open(path).List("vehicles", "name", VehicleData.Read, BuiltIn);
 
-    public static IReadOnlyList<VehicleData> Vehicles => _loaded ??= Load(DefaultPath);
-
-    public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, "Assets", "Data", FileName);
-
-    /// <summary>Reads a catalogue file; any problem is logged and gives the built-in list.</summary>
-    public static IReadOnlyList<VehicleData> Load(string path)
+    /// <summary>Five vans named after the first five <see cref="CarNames"/>, so their stored fuel is the shipped vans'.</summary>
+    public static IReadOnlyList<VehicleData> BuiltIn { get; } = Enumerable.Range(0, 5).Select(i => new VehicleData
     {
-        try
-        {
-            var shape = JsonSerializer.Deserialize<FileShape>(File.ReadAllText(path));
-            var list = shape?.Vehicles ?? [];
-            if (list.Length != Count) throw new InvalidDataException($"it lists {list.Length} vehicles, not {Count}");
-            foreach (var v in list)
-                if (v.Problem() is { } problem) throw new InvalidDataException(problem);
-            return list;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidDataException or NotSupportedException)
-        {
-            Log.Error($"Vehicle data '{path}' could not be used ({e.Message}); the built-in vehicles are used.");
-            return BuiltIn;
-        }
-    }
-
-    /// <summary>The same five vehicles as the shipped data file.</summary>
-    public static IReadOnlyList<VehicleData> BuiltIn { get; } = Enumerable.Range(1, Count).Select(i => new VehicleData
-    {
-        Name = $"PoliceVan{i}", Title = $"Police van {i}", Price = (i - 1) * 5000,
-        MaxSpeed = 140f + 15f * (i - 1), EngineTorque = 300f + 50f * (i - 1),
+        Name = ((CarNames)i).ToString(), Title = $"Police van {i + 1}", Price = i * 5000,
+        MaxSpeed = 140f + 15f * i, EngineTorque = 300f + 50f * i,
     }).ToArray();
 }

@@ -20,6 +20,9 @@ public sealed class Scene
 
     public bool IsLoaded { get; internal set; }
 
+    /// <summary>Why the scene's build stopped part way ("InvalidOperationException: …"), or null when it built.</summary>
+    public string? BuildError { get; internal set; }
+
     public IReadOnlyList<SceneObject> Roots => _roots;
 
     internal void AddRoot(SceneObject o)

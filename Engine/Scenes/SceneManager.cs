@@ -102,6 +102,7 @@ public static class SceneManager
         catch (Exception e)
         {
             Log.Exception(e, $"Building scene '{def.Name}' failed");
+            scene.BuildError = $"{e.GetType().Name}: {e.Message}";
         }
         finally
         {

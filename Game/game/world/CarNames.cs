@@ -1,4 +1,4 @@
-/// <summary>The vehicle models; a model's name keys its stored fuel.</summary>
+/// <summary>The shipped vehicle models' names; a model's name keys its stored fuel, and the built-in vans take the first five.</summary>
 public enum CarNames
 {
     PoliceVan1 = 0,

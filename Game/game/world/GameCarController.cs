@@ -16,7 +16,7 @@ public sealed partial class GameCarController : CarController, IGameVehicle
     protected override void OnEnable()
     {
         base.OnEnable();
-        VehicleName = GetComponent<Mydata>() is { } data ? data.CurrentcarName.ToString() : "";
+        VehicleName = GetComponent<Mydata>() is { } data ? data.CurrentcarName : "";
         fuelTank = PrefsManager.GetFuel(VehicleName);
         TakeNitroCamera();
     }

@@ -12,7 +12,8 @@ public sealed class Mydata : Behaviour
     public int carNumber;
     public SceneObject? currentcar;
     public Transform? TpsPosition;
-    public CarNames CurrentcarName;
+    /// <summary>The vehicle model's name from its data ("PoliceVan3"); it keys the stored fuel.</summary>
+    public string CurrentcarName = "";
     public Rigidbody? bikeRb;
     public float jumpForceUp = 7000f;
     public float RayCast = 5f;

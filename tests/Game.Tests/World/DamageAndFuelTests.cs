@@ -31,7 +31,7 @@ public class DamageAndFuelTests
         var ground = new SceneObject("Ground") { Layer = Content.Town.GameLayers.Terrain };
         ground.AddComponent(new BoxCollider { Size = new(200, 1, 200), Center = new(0, -0.5f, 0) });
         r.Car = PoliceVanBuilder.Build<GameCarController>(VehicleCatalog.BuiltIn[(int)name], Vector3.Zero, Quaternion.Identity);
-        r.Car.SceneObject.AddComponent(new Mydata { carNumber = (int)name, CurrentcarName = name });
+        r.Car.SceneObject.AddComponent(new Mydata { carNumber = (int)name, CurrentcarName = name.ToString() });
         r.Tint = new SceneObject("Tint", r.Car.Transform).AddComponent(new MeshRenderer { Mesh = MeshBuilder.Cube(), Color = Color.FromHex("#5A1010") });
         r.Damage = r.Car.SceneObject.AddComponent(new Playerhitcar { bodyMaterial = r.Tint });
     }, physics: true);
