@@ -1,5 +1,4 @@
 using App;
-using Engine.Diagnostics;
 using Engine.Scenes;
 
 namespace App.Tests;
@@ -16,8 +15,6 @@ public sealed class FirstSceneTests : IDisposable
         var broken = new SceneDefinition(GameHost.FirstScene, _ => throw new InvalidOperationException("the town has no roads"));
         var report = Path.Combine(_dir.FullName, "report.json");
         var options = new AppOptions { Headless = true, Frames = 5, DataDir = Path.Combine(_dir.FullName, "data"), Report = report };
-        Log.Reset();
-        Log.EchoToConsole = false;
         var stderr = new StringWriter();
         var previous = Console.Error;
         Console.SetError(stderr);
@@ -32,7 +29,8 @@ public sealed class FirstSceneTests : IDisposable
         }
 
         Assert.Equal(Exit.Failed, code);
-        Assert.Equal($"DrivingGame: the first scene '{GameHost.FirstScene}' could not be built (InvalidOperationException: the town has no roads)", stderr.ToString().TrimEnd());
+        // The log's error with its trace comes first; the run's last word is the reason.
+        Assert.Equal($"DrivingGame: the first scene '{GameHost.FirstScene}' could not be built (InvalidOperationException: the town has no roads)", stderr.ToString().TrimEnd().Split('\n')[^1]);
         Assert.False(File.Exists(report));
     }
 }
