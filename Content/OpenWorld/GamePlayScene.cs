@@ -223,7 +223,7 @@ public static class GamePlayScene
     }
 
     static Engine.Audio.AudioSource CheckpointSound() =>
-        new SceneObject("CheckPointSound").AddComponent(new Engine.Audio.AudioSource { Clip = Engine.Audio.Synth.Checkpoint, PlayOnAwake = false });
+        new SceneObject("CheckPointSound").AddComponent(new Engine.Audio.AudioSource { Clip = Synth.Checkpoint, PlayOnAwake = false });
 
     static SceneObject Ramp()
     {

@@ -8,7 +8,7 @@ public sealed class AudioClip
 {
     readonly float[] _samples;
 
-    /// <param name="name">Shown in log lines and looked up by <see cref="Synth.Get"/>.</param>
+    /// <param name="name">Shown in log lines; a catalogue of clips may look clips up by it.</param>
     /// <param name="samples">Mono samples; the clip keeps this array, so the caller must not change it afterwards.</param>
     /// <param name="sampleRate">Samples per second.</param>
     public AudioClip(string name, float[] samples, int sampleRate)

@@ -58,7 +58,7 @@ public static class VehicleFactory
         if (spec.WithEngineSound)
         {
             sound = root.AddComponent<AudioSource>();
-            sound.Clip = Synth.EngineLoop;
+            sound.Clip = EngineSound.Loop;
             sound.Loop = true;
         }
         return root.AddComponent(new T

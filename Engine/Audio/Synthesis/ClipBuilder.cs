@@ -8,7 +8,7 @@ namespace Engine.Audio.Synthesis;
 /// leads smoothly into the first. The sample loops are compiled fully optimised from the first call: they
 /// run once, at start-up, where the runtime's quick first tier would make them several times slower.
 /// </summary>
-sealed class ClipBuilder
+public sealed class ClipBuilder
 {
     readonly float[] _samples;
 

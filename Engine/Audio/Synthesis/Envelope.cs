@@ -5,4 +5,4 @@ namespace Engine.Audio.Synthesis;
 /// <see cref="Decay"/> (0 holds), and a linear fade to silence over the last <see cref="Release"/> seconds,
 /// so every note starts and ends at zero and mixes without clicks. Seconds throughout.
 /// </summary>
-readonly record struct Envelope(float Attack, float Decay, float Release);
+public readonly record struct Envelope(float Attack, float Decay, float Release);

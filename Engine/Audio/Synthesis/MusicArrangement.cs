@@ -6,7 +6,7 @@ namespace Engine.Audio.Synthesis;
 /// fifth) or "O" (its octave); keys steps "x" play the chord; melody steps are note names, bar after bar
 /// ("|" between bars is ignored). The drum, bass and keys patterns repeat every bar.
 /// </summary>
-sealed record MusicArrangement(
+public sealed record MusicArrangement(
     string Name,
     int Bpm,
     string[] Chords,

@@ -4,7 +4,7 @@ namespace Engine.Audio.Synthesis;
 /// Plays a <see cref="MusicArrangement"/> into a seamless loop: drums, bass, keys and a lead with an echo.
 /// Notes that ring past the end of the last bar wrap round into the first.
 /// </summary>
-static class MusicComposer
+public static class MusicComposer
 {
     /// <summary>Music is mixed at half rate: it keeps generation quick and loses nothing these instruments have.</summary>
     public const int Rate = 22050;

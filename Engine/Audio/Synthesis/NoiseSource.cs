@@ -3,7 +3,7 @@ using System.Runtime.CompilerServices;
 namespace Engine.Audio.Synthesis;
 
 /// <summary>Deterministic white noise (xorshift), so every run synthesises the same clips.</summary>
-struct NoiseSource(uint seed)
+public struct NoiseSource(uint seed)
 {
     uint _state = seed == 0 ? 0x9E3779B9u : seed;
 

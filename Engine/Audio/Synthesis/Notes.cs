@@ -1,7 +1,7 @@
 namespace Engine.Audio.Synthesis;
 
 /// <summary>Note names ("C#5", A4 = 440 Hz) and chord names ("Am", "F", "Bb") as MIDI numbers and frequencies.</summary>
-static class Notes
+public static class Notes
 {
     static readonly int[] LetterSemitones = [9, 11, 0, 2, 4, 5, 7]; // A B C D E F G
 

@@ -1,7 +1,7 @@
 namespace Engine.Audio.Synthesis;
 
 /// <summary>How a tone sounds: shape, level, envelope, and optional glide, tone filter and vibrato.</summary>
-readonly record struct ToneStyle(Waveform Wave, float Amplitude, Envelope Envelope)
+public readonly record struct ToneStyle(Waveform Wave, float Amplitude, Envelope Envelope)
 {
     /// <summary>Frequency reached at the end of the note (exponential glide); 0 keeps the start frequency.</summary>
     public double GlideTo { get; init; }

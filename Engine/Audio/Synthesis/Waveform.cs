@@ -1,4 +1,4 @@
 namespace Engine.Audio.Synthesis;
 
 /// <summary>Basic oscillator shapes; <see cref="SoftSquare"/> is a rounded square with few high harmonics.</summary>
-enum Waveform { Sine, Triangle, Square, SoftSquare, Saw }
+public enum Waveform { Sine, Triangle, Square, SoftSquare, Saw }

@@ -119,7 +119,7 @@ public sealed class UpdatemeTests
         {
             counter = Counter();
             source = counter.SceneObject.AddComponent<Engine.Audio.AudioSource>();
-            counter.CounterSound = Engine.Audio.Synth.CoinTick;
+            counter.CounterSound = Synth.CoinTick;
         });
         game.Step();
         Assert.False(source.IsPlaying);

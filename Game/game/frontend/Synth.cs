@@ -1,7 +1,7 @@
+using Engine.Audio;
 using Engine.Audio.Synthesis;
 using Engine.Diagnostics;
-
-namespace Engine.Audio;
+using Packages.Vehicles;
 
 /// <summary>
 /// The game's sounds, synthesised in code (no sound files): each is made the first time it is asked for
@@ -22,7 +22,7 @@ public static class Synth
         ("fail", new(EffectRecipes.FailSting)),
         ("crash", new(EffectRecipes.Crash)),
         ("blowoff", new(EffectRecipes.BlowOff)),
-        ("engine", new(LoopRecipes.EngineLoop)),
+        ("engine", new(() => EngineSound.Loop)),
         ("horn", new(LoopRecipes.Horn)),
         ("nitro", new(LoopRecipes.NitroWhoosh)),
         ("timer", new(LoopRecipes.TimerTick)),

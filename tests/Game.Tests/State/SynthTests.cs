@@ -1,7 +1,6 @@
-using Engine.Audio;
 using Engine.Diagnostics;
 
-namespace Engine.Tests.Audio;
+namespace Game.Tests.State;
 
 public class SynthTests
 {
@@ -62,7 +61,7 @@ public class SynthTests
     {
         Assert.Same(Synth.Click, Synth.Get("CLICK"));
         Assert.Same(Synth.EngineLoop, Synth.Get("engine"));
-        using var f = new EngineFixture();
+        using var f = new GameHost(_ => { });
         Assert.Null(Synth.Get("kazoo"));
         Assert.Contains(f.Lines, l => l.Level == LogLevel.Warning && l.Line.Contains("kazoo"));
     }

@@ -1,4 +1,5 @@
-namespace Engine.Audio.Synthesis;
+using Engine.Audio;
+using Engine.Audio.Synthesis;
 
 /// <summary>The game's two music loops.</summary>
 static class MusicArrangements

@@ -1,4 +1,5 @@
-namespace Engine.Audio.Synthesis;
+using Engine.Audio;
+using Engine.Audio.Synthesis;
 
 /// <summary>The short cues: interface, countdown, rewards, results and impacts. Each starts and ends in silence.</summary>
 static class EffectRecipes
