@@ -6,6 +6,8 @@ namespace App.Autoplay;
 // The panels over the game: each is answered with a click on its button after a moment's look.
 sealed partial class AutoplayPilot
 {
+    const int UpkeepPrice = 1000;
+
     // A panel over the game takes the pilot's attention first; true while one does.
     bool Popups(UiManagerObject_Qv hud, LevelManager_Qv level, float dt)
     {
@@ -22,7 +24,7 @@ sealed partial class AutoplayPilot
         {
             if (_watching != hud.MissionCompleRewardpanel && _mission != null)
             {
-                Record.Complete(_mission.MissionTilte, _mission.Reawed, _missionTime);
+                Record.Complete(_mission.MissionTilte, _mission.Reawed, _missionTime, Credited(hud.MissionCompleRewardpanel));
                 _lastTitle = "";
             }
             return Answer(hud.MissionCompleRewardpanel, "Continue", WatchReward, dt);
@@ -31,26 +33,30 @@ sealed partial class AutoplayPilot
         {
             if (_watching != hud.MissionWased && _mission != null)
             {
-                Record.Fail(_mission.MissionTilte, Why());
+                Record.Fail(_mission.MissionTilte, Why(), Credited(hud.MissionWased));
                 _lastTitle = _mission.MissionTilte;
                 _tries++;
             }
             return Answer(hud.MissionWased, _tries < TriesPerMission ? "Restart" : "Continue", WatchReward, dt);
         }
         if (Shown(hud.missionComplet) || Shown(hud.LoadingForMission)) return Wait();
+        // No rewarded video is ever ready for the pilot: it pays in coins, or gets out when it cannot.
         if (Shown(hud.OutOfFuel))
         {
             Wait();
-            if (Itself(hud.Button2) is { } free)
+            if (Itself(hud.Button1) is not { } pay) return true;
+            if (CoinBalance.Value >= UpkeepPrice)
             {
-                Press(free);
+                Press(pay);
                 Record.Refuels++;
             }
+            else if (On(hud.OutOfFuel, "Later") is { } later) Press(later);
             return true;
         }
         if (Shown(hud.DamagePanel))
         {
-            if (Answer(hud.DamagePanel, "RepairAd", PanelPause, dt) && _hands.Busy) Record.Repairs++;
+            var repair = CoinBalance.Value > UpkeepPrice;
+            if (Answer(hud.DamagePanel, repair ? "RepairCoins" : "Later", PanelPause, dt) && _hands.Busy && repair) Record.Repairs++;
             return true;
         }
         if (Answer(hud.CutScene, "Skip", WatchIntro, dt)) return true;
@@ -93,6 +99,9 @@ sealed partial class AutoplayPilot
     }
 
     void Press(Engine.UI.Button button) => _hands.Click(Centre(button));
+
+    // What the panel's counter has put into the balance, as its lines show it.
+    static int Credited(SceneObject? panel) => panel?.GetComponent<RewardCounter>()?.Credited ?? 0;
 
     string Why()
     {

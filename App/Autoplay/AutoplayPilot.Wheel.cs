@@ -27,12 +27,6 @@ sealed partial class AutoplayPilot
             _sincePlanned = float.PositiveInfinity;
             return;
         }
-        if (Itself(hud.NosButton) is { } refill)
-        {
-            Press(refill);
-            return;
-        }
-
         var target = Target(director, car, dt, out var race);
         if (target is null || !Shown(hud.Carcontrols))
         {

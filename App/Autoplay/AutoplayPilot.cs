@@ -45,6 +45,9 @@ sealed partial class AutoplayPilot : IInputSource
     float _missionTime;
     string _lastTitle = "";
     int _tries;
+    int? _coins;
+    int _panelCredited;
+    SceneObject? _resultPanel;
 
     public AutoplayPilot(int seed) => _random = new Random(seed);
 
@@ -52,8 +55,36 @@ sealed partial class AutoplayPilot : IInputSource
 
     public void Poll(InputState state)
     {
+        WatchCoins();
         if (!_hands.Busy) Decide(Clock.UnscaledDeltaTime);
         _hands.Write(state);
+    }
+
+    // Every change of the balance since the last frame: a result panel that just opened must have put in
+    // exactly what it shows; any other fall is a spend; a rise with no panel would be coins from nowhere.
+    void WatchCoins()
+    {
+        var coins = CoinBalance.Value;
+        var hud = UiManagerObject_Qv.instance.Alive();
+        var panel = hud == null ? null : HudButtons.Shown(hud.MissionCompleRewardpanel) ? hud.MissionCompleRewardpanel : HudButtons.Shown(hud.MissionWased) ? hud.MissionWased : null;
+        var opened = panel != null && panel != _resultPanel;
+        _resultPanel = panel;
+        if (_coins is not { } before)
+        {
+            _coins = coins;
+            return;
+        }
+        _coins = coins;
+        var change = coins - before;
+        var credited = panel?.GetComponent<RewardCounter>()?.Credited ?? 0;
+        var fromPanel = opened || panel == null ? credited : credited - _panelCredited;
+        _panelCredited = credited;
+        if (opened || fromPanel != 0)
+        {
+            if (change != fromPanel) Engine.Diagnostics.Log.Error($"Autoplay: the result panel credited {fromPanel} but the balance changed by {change}");
+        }
+        else if (change < 0) Record.Spent -= change;
+        else if (change > 0) Engine.Diagnostics.Log.Error($"Autoplay: the balance grew by {change} with no result panel crediting it");
     }
 
     void Decide(float dt)

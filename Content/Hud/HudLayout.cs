@@ -7,7 +7,6 @@ using Engine.UI;
 using Packages.Character;
 using Packages.SceneLoading;
 using Packages.Vehicles;
-using Quorvel_Mediation;
 using static Content.Hud.HudKit;
 
 namespace Content.Hud;
@@ -43,7 +42,7 @@ public static class HudLayout
         Always(canvas, hud);
         var (phone, cars, missions) = Phone(canvas, vehicleTitles);
 
-        HudPopups.Build(canvas, hud);
+        timer.TimeHowsave = HudPopups.Build(canvas, hud);
         HudProps.Build(hud);
         var fade = UiFactory.Image(canvas, "FadeImage", Vector2.Zero, new Color(0f, 0f, 0f, 0.92f)).SceneObject;
         UiRect.Of(fade).Fill();
@@ -170,7 +169,7 @@ public static class HudLayout
         var rampButton = HudKit.Button(ramp.Transform, "Ramp", "Ramp", new Vector2(170f, 90f), UiStyle.Accent, () => Controller?.InstiateRamp());
         UiRect.Of(rampButton).Place(UiAnchor.TopLeft, Vector2.Zero);
         hud.RanmpValuetext = Count(ramp.Transform, "RanmpValuetext", "2");
-        var rampAd = HudKit.Button(ramp.Transform, "AdButtonForranmp", "▶ +2 ramps", new Vector2(240f, 80f), UiStyle.Success, () => Rewarded(() => Controller?.Giverampvalue()));
+        var rampAd = HudKit.Button(ramp.Transform, "AdButtonForranmp", "▶ +2 ramps", new Vector2(240f, 80f), UiStyle.Success, () => Manager?.ShowRewarded(() => Controller?.Giverampvalue()));
         UiRect.Of(rampAd).Place(UiAnchor.TopLeft, new Vector2(0f, 110f));
         rampAd.SceneObject.SetActive(false);
         hud.CarRamp = ramp;
@@ -181,7 +180,7 @@ public static class HudLayout
         var jumpButton = HudKit.Button(jump.Transform, "JumpButton", "Jump", new Vector2(170f, 90f), UiStyle.Accent, () => Controller?.Setjump());
         UiRect.Of(jumpButton).Place(UiAnchor.TopLeft, Vector2.Zero);
         hud.JumpCountText = Count(jump.Transform, "JumpCountText", "2");
-        var jumpAd = HudKit.Button(jump.Transform, "JumpCountAdButton", "▶ +2 jumps", new Vector2(240f, 80f), UiStyle.Success, () => Rewarded(() => Controller?.SetjumpAdd()));
+        var jumpAd = HudKit.Button(jump.Transform, "JumpCountAdButton", "▶ +2 jumps", new Vector2(240f, 80f), UiStyle.Success, () => Manager?.ShowRewarded(() => Controller?.SetjumpAdd()));
         UiRect.Of(jumpAd).Place(UiAnchor.TopLeft, new Vector2(0f, 110f));
         jumpAd.SceneObject.SetActive(false);
         hud.JumpCountAdButton = jumpAd.SceneObject;
@@ -212,7 +211,7 @@ public static class HudLayout
         UiRect.Of(hud.NosCountText).Place(UiAnchor.TopRight, new Vector2(-20f, 140f));
         var nitro = HudKit.Button(group, "Nitro", "Nitro (Shift)", new Vector2(240f, 90f), UiStyle.Primary, () => driving.setNos(true));
         UiRect.Of(nitro).Place(UiAnchor.BottomLeft, new Vector2(60f, -300f));
-        var refill = HudKit.Button(group, "NosButton", "▶ Refill nitro", new Vector2(240f, 80f), UiStyle.Success, driving.FillNos);
+        var refill = HudKit.Button(group, "NosButton", "▶ Refill nitro", new Vector2(240f, 80f), UiStyle.Success, () => Manager?.ShowRewarded(driving.FillNos));
         UiRect.Of(refill).Place(UiAnchor.BottomLeft, new Vector2(60f, -400f));
         refill.SceneObject.SetActive(false);
         hud.NosButton = refill.SceneObject;
@@ -281,13 +280,6 @@ public static class HudLayout
     {
         menu.SetActive(false);
         page.SetActive(true);
-    }
-
-    /// <summary>Runs <paramref name="reward"/> after a rewarded video, or at once when there is no ad manager.</summary>
-    public static void Rewarded(Action reward)
-    {
-        if (Quorvel_Admob.Instance.Alive() is { } ads) ads.showRewardVideo(() => reward());
-        else reward();
     }
 
     static Texture Swatch(Color c) => new(1, 1, [c.R8, c.G8, c.B8, 255]);

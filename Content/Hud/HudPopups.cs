@@ -13,16 +13,19 @@ static class HudPopups
 {
     static readonly Vector2 Wide = new(400f, UiStyle.ButtonHeight);
 
-    public static void Build(Transform canvas, UiManagerObject_Qv hud)
+    /// <summary>Builds the popups; returns the result panels' mission time lines.</summary>
+    public static Text[] Build(Transform canvas, UiManagerObject_Qv hud)
     {
         Countdown(canvas, hud);
         CutScene(canvas, hud);
         Offer(canvas, hud);
-        MissionEnd(canvas, hud);
+        var missionTimes = MissionEnd(canvas, hud);
         Upkeep(canvas, hud);
         Falls(canvas, hud);
         Pause(canvas, hud);
         Loading(canvas, hud);
+        NoVideo(canvas, hud);
+        return missionTimes;
     }
 
     static void Countdown(Transform canvas, UiManagerObject_Qv hud)
@@ -77,7 +80,8 @@ static class HudPopups
         hud.LoadingForMission = loading;
     }
 
-    static void MissionEnd(Transform canvas, UiManagerObject_Qv hud)
+    // Returns the lines that show how long the mission took, on the reward and on the failed panel.
+    static Text[] MissionEnd(Transform canvas, UiManagerObject_Qv hud)
     {
         var banner = UiFactory.Panel(canvas, "missionComplet", new Vector2(900f, 160f), UiStyle.Success);
         UiRect.Of(banner).Place(UiAnchor.Center, new Vector2(0f, -200f));
@@ -85,53 +89,64 @@ static class HudPopups
         banner.SceneObject.SetActive(false);
         hud.missionComplet = banner.SceneObject;
 
-        var (reward, r) = Popup(canvas, "MissionCompleRewardpanel", "Reward", new Vector2(760f, 640f), UiStyle.Accent);
-        var texts = new Text[3];
-        string[] names = ["Mission reward", "Time bonus", "Balance"];
-        for (var i = 0; i < names.Length; i++)
-        {
-            var name = UiFactory.Label(r, names[i], names[i], UiStyle.BodySize, new Vector2(320f, 56f), TextAnchor.MiddleLeft, color: UiStyle.TextMuted);
-            UiRect.Of(name).Place(UiAnchor.TopLeft, new Vector2(60f, 140f + i * 76f));
-            texts[i] = UiFactory.Label(r, names[i] + " value", "0", UiStyle.HeadingSize, new Vector2(320f, 56f), TextAnchor.MiddleRight, bold: true, color: i == 2 ? UiStyle.Accent : UiStyle.Text);
-            UiRect.Of(texts[i]).Place(UiAnchor.TopRight, new Vector2(-60f, 140f + i * 76f));
-        }
-        var counter = reward.AddComponent(new RewardCounter { rewradMoneyText = texts, NOmaltiplay = [2] });
-        var twice = HudKit.Button(r, "DoubleRewardBtn", "▶ Double reward", Wide, UiStyle.Accent, () => HudLayout.Rewarded(counter.DoubleReward));
+        var (reward, r) = Popup(canvas, "MissionCompleRewardpanel", "Reward", new Vector2(760f, 720f), UiStyle.Accent);
+        var paid = Figures(r, 140f, "Mission reward", "Time bonus", "Balance", "Time");
+        var counter = reward.AddComponent(new RewardCounter { rewradMoneyText = paid[..3], NOmaltiplay = [2] });
+        var twice = HudKit.Button(r, "DoubleRewardBtn", "▶ Double reward", Wide, UiStyle.Accent, () => Manager?.ShowRewarded(counter.DoubleReward));
         UiRect.Of(twice).Place(UiAnchor.Bottom, new Vector2(0f, -160f));
         counter.DoubleRewardBtn = twice.SceneObject;
         var next = HudKit.Button(r, "Continue", "Continue (Enter)", Wide, UiStyle.Success, () => Manager?.ContinueopenWorld(), Key.Enter);
         UiRect.Of(next).Place(UiAnchor.Bottom, new Vector2(0f, -40f));
         hud.MissionCompleRewardpanel = reward;
 
-        var (failed, f) = Popup(canvas, "MissionWased", "Mission failed", new Vector2(760f, 420f), UiStyle.Danger);
+        var (failed, f) = Popup(canvas, "MissionWased", "Mission failed", new Vector2(760f, 560f), UiStyle.Danger);
         var why = UiFactory.Label(f, "Why", "Out of time, or a rival got there first.", UiStyle.BodySize, new Vector2(680f, 60f), color: UiStyle.TextMuted);
         UiRect.Of(why).Place(UiAnchor.Top, new Vector2(0f, 130f));
+        var lost = Figures(f, 210f, "Mission reward", "Balance", "Time");
+        failed.AddComponent(new RewardCounter { isFail = true, rewradMoneyText = [lost[0], null, lost[1]] });
         var again = HudKit.Button(f, "Restart", "Try again", new Vector2(320f, UiStyle.ButtonHeight), UiStyle.Primary, () => Manager?.RestartMission());
         UiRect.Of(again).Place(UiAnchor.BottomLeft, new Vector2(40f, -40f));
-        var go = HudKit.Button(f, "Continue", "Free roam", new Vector2(320f, UiStyle.ButtonHeight), UiStyle.Success, () => Manager?.ContinueopenWorld(), Key.Enter);
+        var go = HudKit.Button(f, "Continue", "Free roam (Enter)", new Vector2(320f, UiStyle.ButtonHeight), UiStyle.Success, () => Manager?.ContinueopenWorld(), Key.Enter);
         UiRect.Of(go).Place(UiAnchor.BottomRight, new Vector2(-40f, -40f));
         hud.MissionWased = failed;
+        return [paid[3], lost[2]];
+    }
+
+    // A name and a figure per line, from the top of a panel down; the figures in line order.
+    static Text[] Figures(Transform panel, float top, params string[] names)
+    {
+        var figures = new Text[names.Length];
+        for (var i = 0; i < names.Length; i++)
+        {
+            var name = UiFactory.Label(panel, names[i], names[i], UiStyle.BodySize, new Vector2(320f, 56f), TextAnchor.MiddleLeft, color: UiStyle.TextMuted);
+            UiRect.Of(name).Place(UiAnchor.TopLeft, new Vector2(60f, top + i * 76f));
+            figures[i] = UiFactory.Label(panel, names[i] + " value", "", UiStyle.HeadingSize, new Vector2(320f, 56f), TextAnchor.MiddleRight, bold: true, color: names[i] == "Balance" ? UiStyle.Accent : UiStyle.Text);
+            UiRect.Of(figures[i]).Place(UiAnchor.TopRight, new Vector2(-60f, top + i * 76f));
+        }
+        return figures;
     }
 
     static void Upkeep(Transform canvas, UiManagerObject_Qv hud)
     {
-        var (damage, d) = Popup(canvas, "DamagePanel", "Vehicle damaged", new Vector2(760f, 400f), UiStyle.Danger);
-        var byAd = HudKit.Button(d, "RepairAd", "▶ Repair free", new Vector2(320f, UiStyle.ButtonHeight), UiStyle.Success, () => HudLayout.Rewarded(() => Manager?.RepairNow()));
+        var (damage, d) = Popup(canvas, "DamagePanel", "Vehicle wrecked", new Vector2(760f, 400f), UiStyle.Danger);
+        var byAd = HudKit.Button(d, "RepairAd", "▶ Repair (video)", new Vector2(320f, UiStyle.ButtonHeight), UiStyle.Success, () => Manager?.ShowRewarded(() => Manager?.RepairNow()));
         UiRect.Of(byAd).Place(UiAnchor.BottomLeft, new Vector2(40f, -140f));
         var byCoins = HudKit.Button(d, "RepairCoins", "Repair ● 1000", new Vector2(320f, UiStyle.ButtonHeight), UiStyle.Accent, () => Manager?.RepairNowcoin());
         UiRect.Of(byCoins).Place(UiAnchor.BottomRight, new Vector2(-40f, -140f));
-        var later = HudKit.Button(d, "Later", "Later", new Vector2(680f, 80f), UiStyle.PanelRaised, () => damage.SetActive(false));
+        var later = HudKit.Button(d, "Later", "Later: get out (E)", new Vector2(680f, 80f), UiStyle.PanelRaised, () => Manager?.LeaveStoppedVehicle(), Key.E);
         UiRect.Of(later).Place(UiAnchor.Bottom, new Vector2(0f, -36f));
         hud.DamagePanel = damage;
 
-        var (fuel, f) = Popup(canvas, "OutOfFuel", "Out of fuel", new Vector2(760f, 420f), UiStyle.Accent);
+        var (fuel, f) = Popup(canvas, "OutOfFuel", "Out of fuel", new Vector2(760f, 500f), UiStyle.Accent);
         var gauge = UiFactory.Label(f, "Pump", "TANK EMPTY", UiStyle.HeadingSize, new Vector2(500f, 100f), bold: true, color: UiStyle.Accent);
         UiRect.Of(gauge).Place(UiAnchor.Top, new Vector2(0f, 110f));
         hud.outOfFuelAnimator = gauge.SceneObject.AddComponent(new Animator { Clips = [new AnimationClip("FuelOutAnim", 1.5f, (o, t) => o.Transform.LocalScale = Vector3.One * (0.6f + 0.4f * Math.Clamp(t / 1.5f, 0f, 1f)))] });
         var cash = HudKit.Button(f, "Button1", "Refuel ● 1000", new Vector2(320f, UiStyle.ButtonHeight), UiStyle.Accent, () => Manager?.FwulWithCash());
-        UiRect.Of(cash).Place(UiAnchor.BottomLeft, new Vector2(40f, -40f));
-        var video = HudKit.Button(f, "Button2", "▶ Refuel free", new Vector2(320f, UiStyle.ButtonHeight), UiStyle.Success, () => HudLayout.Rewarded(() => Manager?.FullTankWithVideo()));
-        UiRect.Of(video).Place(UiAnchor.BottomRight, new Vector2(-40f, -40f));
+        UiRect.Of(cash).Place(UiAnchor.BottomLeft, new Vector2(40f, -140f));
+        var video = HudKit.Button(f, "Button2", "▶ Refuel (video)", new Vector2(320f, UiStyle.ButtonHeight), UiStyle.Success, () => Manager?.ShowRewarded(() => Manager?.FullTankWithVideo()));
+        UiRect.Of(video).Place(UiAnchor.BottomRight, new Vector2(-40f, -140f));
+        var walk = HudKit.Button(f, "Later", "Later: get out (E)", new Vector2(680f, 80f), UiStyle.PanelRaised, () => Manager?.LeaveStoppedVehicle(), Key.E);
+        UiRect.Of(walk).Place(UiAnchor.Bottom, new Vector2(0f, -36f));
         hud.OutOfFuel = fuel;
         hud.Button1 = cash.SceneObject;
         hud.Button2 = video.SceneObject;
@@ -175,6 +190,17 @@ static class HudPopups
         var restart = HudKit.Button(p, "Restart", "Restart", Wide, UiStyle.Primary, () => Manager?.RestartGame());
         UiRect.Of(restart).Place(UiAnchor.Top, new Vector2(0f, 430f));
         hud.Pause = pause;
+    }
+
+    // Over every panel, so that it shows on the one whose "▶" button was pressed.
+    static void NoVideo(Transform canvas, UiManagerObject_Qv hud)
+    {
+        var notice = UiFactory.Panel(canvas, "NoVideo", new Vector2(620f, 100f), UiStyle.Danger);
+        UiRect.Of(notice).Place(UiAnchor.Top, new Vector2(0f, 260f));
+        UiFactory.Label(notice.Transform, "Text", UiManagerObject_Qv.NoVideoText + " right now", UiStyle.BodySize, new Vector2(600f, 90f), bold: true);
+        notice.SceneObject.AddComponent(new HideAfter { Seconds = 2f });
+        notice.SceneObject.SetActive(false);
+        hud.NoVideo = notice.SceneObject;
     }
 
     static void Loading(Transform canvas, UiManagerObject_Qv hud)

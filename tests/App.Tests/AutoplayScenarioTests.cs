@@ -53,7 +53,10 @@ public sealed class AutoplayScenarioTests : IDisposable
         Assert.True(record.Completed >= 3, $"only {record.Summary}");
         // A mission the pilot cannot finish in its time is a fault of the course, the route or the driving.
         Assert.True(record.Failed == 0, record.Summary);
-        Assert.True(coinsAfter - coinsBefore >= record.Rewards, $"coins {coinsBefore} → {coinsAfter}, rewards {record.Rewards}");
+        // The balance moved by exactly what the result panels credited, less what refuels and repairs cost.
+        Assert.Equal(0, coinsBefore);
+        Assert.Equal(record.Credited - record.Spent, coinsAfter);
+        Assert.Equal(1000 * (record.Refuels + record.Repairs), record.Spent);
         // Each kind's stored index moved on once per mission of that kind, wrapping round its list.
         for (var kind = 0; kind < lists.Length; kind++)
         {
@@ -66,8 +69,7 @@ public sealed class AutoplayScenarioTests : IDisposable
         using (var restarted = NewHost())
         {
             restarted.RunFrames(1);
-            // Closing the app with a reward panel open still credits it (the panel passes its reward on as it goes).
-            Assert.InRange(PrefsManager.GetCoinsValue(), coinsAfter, int.MaxValue);
+            Assert.Equal(coinsAfter, PrefsManager.GetCoinsValue());
             Assert.Equal(indices, StoredIndices());
         }
         Assert.Empty(_errors);
@@ -78,6 +80,8 @@ public sealed class AutoplayScenarioTests : IDisposable
     {
         using var host = NewHost();
         PrefsManager.SetFuel(CarNames.PoliceVan1.ToString(), 0.3f);
+        // No rewarded video is ready: the pilot pays for both.
+        PrefsManager.SetCoinsValue(2500);
         var pilot = new AutoplayPilot(Start.Seed);
         host.InputSource = pilot;
         Assert.True(host.RunUntil(() => pilot.Record.Refuels > 0, 90), $"no refuel: {pilot.Record.Summary}");
@@ -94,6 +98,8 @@ public sealed class AutoplayScenarioTests : IDisposable
             return false;
         }, 15);
         Assert.True(moved > 5f, $"the van stood still after its repair ({moved:0.0} m/s)");
+        Assert.Equal(2500 - 1000 - 1000, PrefsManager.GetCoinsValue());
+        Assert.Equal(2000, pilot.Record.Spent);
         Assert.Empty(_errors);
     }
 

@@ -1,6 +1,6 @@
-using Engine.Core;
 using System.Collections;
 using Engine.Animation;
+using Engine.Core;
 using Engine.Physics;
 using Engine.Timing;
 using Packages.Vehicles;
@@ -19,16 +19,16 @@ public sealed partial class UiManagerObject_Qv
         Show(DamagePanel, false);
     }
 
-    /// <summary>Repair for 1000 coins, paid straight to the store; the HUD counter follows the store.</summary>
+    /// <summary>Repair for 1000 coins (a balance above 1000 needed); the HUD counter follows the store.</summary>
     public void RepairNowcoin()
     {
-        var balance = PrefsManager.GetCoinsValue();
-        if (balance > UpkeepPrice)
+        // Short of coins the offer stays up under the notice: closing it would leave the wreck with no way on.
+        if (!CoinBalance.Spend(UpkeepPrice, "a repair", needed: UpkeepPrice + 1))
         {
-            PrefsManager.SetCoinsValue(balance - UpkeepPrice);
-            DrivenVehicle<IVehicleHealth>()?.ResetHealth();
+            Show(notCash, true);
+            return;
         }
-        else Show(notCash, true);
+        DrivenVehicle<IVehicleHealth>()?.ResetHealth();
         Show(DamagePanel, false);
     }
 
@@ -67,16 +67,20 @@ public sealed partial class UiManagerObject_Qv
     /// <summary>The refuel granted by a rewarded video.</summary>
     public void FullTankWithVideo() => Refuel();
 
-    /// <summary>Refuel for 1000 coins, counted down on the HUD coin counter.</summary>
+    /// <summary>Refuel for 1000 coins (exactly 1000 will do), counted down on the HUD coin counter.</summary>
     public void FwulWithCash()
     {
-        if (PrefsManager.GetCoinsValue() < UpkeepPrice) return;
-        DrivenVehicle<IGameVehicle>()?.FillFullTank();
-        var coinBar = LevelManager_Qv.instace.Alive()?.CoinBar;
-        if (coinBar != null) coinBar.CuttingCoins(UpkeepPrice);
-        else PrefsManager.SetCoinsValue(PrefsManager.GetCoinsValue() - UpkeepPrice);
-        SetMusicOn(true);
+        if (CoinBalance.Spend(UpkeepPrice, "a refuel", needed: UpkeepPrice)) Refuel();
+        else Show(notCash, true);
+    }
+
+    /// <summary>The way on from a wreck or an empty tank without paying: the panel closes and the player gets out.</summary>
+    public void LeaveStoppedVehicle()
+    {
+        Show(DamagePanel, false);
         Show(OutOfFuel, false);
+        SetMusicOn(true);
+        if (LevelManager_Qv.instace.Alive() is { } controller && controller.TpsStatus == PlayerStatus.DriftMode) controller.GetOut();
     }
 
     public void OffError() => Show(error, false);

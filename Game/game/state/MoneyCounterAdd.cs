@@ -26,8 +26,7 @@ public sealed class MoneyCounterAdd : CoinStepCounter
     public void DoubleReward()
     {
         DoubleRewardBtn?.SetActive(false);
-        PrefsManager.SetCoinsValue(PrefsManager.GetCoinsValue() + reward);
-        ShowText(1, PrefsManager.GetCoinsValue().ToString());
+        ShowText(1, CoinBalance.Credit(reward, "the double reward").ToString());
         ShowText(0, (2 * reward).ToString());
     }
 

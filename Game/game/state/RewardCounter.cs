@@ -5,14 +5,18 @@ using Engine.Timing;
 using Engine.UI;
 
 /// <summary>
-/// The mission reward panel's counter. Opening the panel credits the mission's reward (800 less on the
-/// failed panel) and the gameplay controller's extra coins to the store, then counts the reward and the
-/// new balance; the end of the count, a double-reward video and closing the panel each pass the reward
-/// on to the HUD coin counter, which credits it again.
+/// The mission reward panel's counter, on the complete and the failed panel. Opening the panel is the
+/// mission's one credit: the reward (800 less on the failed panel), the time bonus (complete panel only)
+/// and the gameplay controller's extra coins go into the balance at once, and the panel's lines then
+/// count up to exactly those figures, with the balance line reading the store. The double reward,
+/// granted after a rewarded video, credits the multiplied part once more, once per showing. Closing the
+/// panel, pausing, leaving the scene or quitting credits nothing more and loses nothing.
 /// </summary>
 public sealed class RewardCounter : CoinStepCounter
 {
     const int FailedPanelCut = 800;
+    const float CountDelay = 2f;
+    const int RewardLine = 0, BonusLine = 1, BalanceLine = 2, ExtraLine = 3;
 
     public SceneObject? DoubleRewardBtn;
     public bool isFail;
@@ -20,32 +24,73 @@ public sealed class RewardCounter : CoinStepCounter
     public int[] NOmaltiplay = [];
     public int indexSpriet;
 
+    int bonus;
+    int extra;
+    bool doubled;
+
+    /// <summary>What this showing of the panel has put into the balance: the sum of its lines.</summary>
+    public int Credited { get; private set; }
+
+    /// <summary>The reward line as it ends: the reward, times the multiplier once doubled.</summary>
+    public int ShownReward => doubled ? reward * Multiplier : reward;
+
+    int Multiplier => indexSpriet < NOmaltiplay.Length ? NOmaltiplay[indexSpriet] : 2;
+
     protected override void OnEnable()
     {
-        reward = MissionReward();
-        if (isFail) reward -= FailedPanelCut;
-        var extra = LevelManager_Qv.instace.Alive()?.coinsCounter ?? 0;
-        PrefsManager.SetCoinsValue(PrefsManager.GetCoinsValue() + reward + extra);
-        addCointList = [reward, PrefsManager.GetCoinsValue()];
+        // A count left over from the last showing must not write into this one.
+        CancelScheduled();
+        StopAllRoutines();
+        var mission = Mission();
+        reward = mission != null ? mission.Reawed : 0;
+        extra = LevelManager_Qv.instace.Alive()?.coinsCounter ?? 0;
+        bonus = isFail ? 0 : TimeController_new.Instance.Alive()?.panelValue ?? 0;
+        if (isFail)
+        {
+            // A failed mission costs at most what the player has: the balance never goes below 0.
+            reward = Math.Max(reward - FailedPanelCut, Math.Min(0, -CoinBalance.Value - extra));
+        }
+        doubled = false;
+        Credited = reward + bonus + extra;
+        var title = mission != null ? mission.MissionTilte : "a mission";
+        var balance = CoinBalance.Credit(Credited, $"'{title}' {(isFail ? "failed" : "complete")}");
+
+        addCointList = [reward, bonus];
+        ShowText(RewardLine, Format(0));
+        ShowText(BonusLine, Format(0));
+        ShowText(ExtraLine, Format(extra));
+        ShowText(BalanceLine, Format(balance));
         Clock.TimeScale = 1f;
-        Schedule("ScoreCounter", 2f);
+        Schedule("ScoreCounter", CountDelay);
 
         indexSpriet = Rng.Range(0, Adbuttonsprite.Length);
-        if (indexSpriet < Adbuttonsprite.Length && DoubleRewardBtn != null && DoubleRewardBtn.GetComponent<Image>() is { } picture)
-            picture.Sprite = Adbuttonsprite[indexSpriet];
+        if (DoubleRewardBtn != null)
+        {
+            DoubleRewardBtn.SetActive(!isFail && reward > 0);
+            if (indexSpriet < Adbuttonsprite.Length && DoubleRewardBtn.GetComponent<Image>() is { } picture)
+                picture.Sprite = Adbuttonsprite[indexSpriet];
+        }
     }
 
-    protected override void OnDisable() => PassOnToHud();
-
-    /// <summary>After the double-reward video: shows the multiplied figure; the credit is one more reward.</summary>
+    /// <summary>After the double-reward video: the reward line shows the multiplied reward, and the balance gets the difference.</summary>
     public void DoubleReward()
     {
+        // A grant that arrives after the panel closed, or a second one, pays nothing.
+        if (doubled || isFail || !IsActiveAndEnabled) return;
+        doubled = true;
         DoubleRewardBtn?.SetActive(false);
-        ShowText(1, PrefsManager.GetCoinsValue().ToString("C0"));
-        var multiplier = indexSpriet < NOmaltiplay.Length ? NOmaltiplay[indexSpriet] : 1;
-        ShowText(0, reward * multiplier + " ");
-        ShowText(1, PrefsManager.GetCoinsValue().ToString("C0"));
-        PassOnToHud();
+        if (addCointList.Count > 0)
+        {
+            // The count has not shown its figures yet: it ends now, on the doubled ones.
+            CancelScheduled();
+            StopAllRoutines();
+        }
+        var more = reward * (Multiplier - 1);
+        Credited += more;
+        var balance = CoinBalance.Credit(more, "the double reward");
+        if (addCointList.Count > 0) CountEnded();
+        ShowText(RewardLine, Format(ShownReward));
+        ShowText(BalanceLine, Format(balance));
     }
 
     protected override int StepsFor(int index) => index == 0 ? 3 : 30;
@@ -54,29 +99,20 @@ public sealed class RewardCounter : CoinStepCounter
 
     protected override void CountEnded()
     {
-        ShowText(0, reward.ToString("C0"));
+        ShowText(RewardLine, Format(ShownReward));
         var timer = TimeController_new.Instance.Alive();
-        var bonus = " " + (timer != null ? timer.panelValue : 0);
-        if (timer != null && timer.panelValueText != null) timer.panelValueText.Value = bonus;
-        ShowText(1, bonus);
-        ShowText(2, PrefsManager.GetCoinsValue().ToString("C0"));
+        if (timer != null && timer.panelValueText != null) timer.panelValueText.Value = " " + bonus;
+        ShowText(BonusLine, Format(bonus));
+        ShowText(BalanceLine, Format(CoinBalance.Value));
         addCointList.Clear();
         Log.Info("TImescale" + Clock.TimeScale);
-        PassOnToHud();
     }
 
-    static int MissionReward()
+    static Open_World_Properties? Mission()
     {
         var mission = Open_World_Manger.CallMe.Alive()?.properties;
-        if (mission != null) return mission.Reawed;
+        if (mission != null) return mission;
         Log.Warning("Reward panel opened with no mission running: the reward is 0.");
-        return 0;
-    }
-
-    void PassOnToHud()
-    {
-        var hudCounter = LevelManager_Qv.instace.Alive()?.CoinBar;
-        if (hudCounter != null) hudCounter.SetEndpoint(reward);
-        else PrefsManager.SetCoinsValue(PrefsManager.GetCoinsValue() + reward);
+        return null;
     }
 }

@@ -53,19 +53,14 @@ public sealed class Updateme : Behaviour
     }
 
     /// <summary>Adds <paramref name="Reward"/> to the stored balance and counts the display up to it.</summary>
-    public void SetEndpoint(int Reward) => Change(Reward);
+    public void SetEndpoint(int Reward, string reason = "a reward") => Change(Reward, reason);
 
     /// <summary>Takes <paramref name="Reward"/> from the stored balance and counts the display down to it.</summary>
-    public void CuttingCoins(int Reward) => Change(-Reward);
+    public void CuttingCoins(int Reward, string reason = "a purchase") => Change(-Reward, reason);
 
     public string GetValueFormated(int val) => string.Format("{0:C0}", val);
 
-    void Change(int amount)
-    {
-        var balance = PrefsManager.GetCoinsValue() + amount;
-        PrefsManager.SetCoinsValue(balance);
-        CountTo(balance);
-    }
+    void Change(int amount, string reason) => CountTo(CoinBalance.Credit(amount, reason));
 
     void CountTo(int target)
     {

@@ -7,7 +7,7 @@ namespace Quorvel_Mediation;
 /// replaces this with the real manager (the SDK, the slots, pacing and remote values); until then no
 /// ad is ever available, so the calls do nothing and reward callbacks never run, as when no ad loads.
 /// </summary>
-public class Quorvel_Admob : Behaviour
+public class Quorvel_Admob : Behaviour, IRewardedVideo
 {
     public delegate void RewardUserDelegate();
 
@@ -30,8 +30,16 @@ public class Quorvel_Admob : Behaviour
     // Filled by the ad layer: an interstitial, paced by the minimum interval.
     public void showInterstitialAD() { }
 
-    // Filled by the ad layer: a rewarded video whose callback runs when it opens.
-    public void showRewardVideo(RewardUserDelegate callback) { }
+    /// <summary>Where rewarded videos come from; the ad layer puts its rewarded format here.</summary>
+    public IRewardedVideo RewardedVideos = NoRewardedVideo.Instance;
+
+    /// <summary>The rewarded videos the game asks: the manager's, or none when there is no manager.</summary>
+    public static IRewardedVideo Videos => Instance.Alive() is { } ads ? ads : NoRewardedVideo.Instance;
+
+    public bool checkRewardAD() => RewardedVideos.checkRewardAD();
+
+    /// <summary>A rewarded video whose callback runs when it opens; nothing when none can be shown.</summary>
+    public void showRewardVideo(RewardUserDelegate callback) => RewardedVideos.showRewardVideo(callback);
 
     // Filled by the ad layer: the banner slots.
     public void hideBigBanner() { }

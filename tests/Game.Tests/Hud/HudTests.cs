@@ -17,12 +17,13 @@ public sealed class HudTests
         public void ResetHealth() => Repairs++;
     }
 
-    // Repair needs more than 1000 coins; a refuel takes exactly 1000.
+    // Repair needs more than 1000 coins; a refuel takes exactly 1000. Short of coins, the notice shows
+    // over the offer, which stays up so that the player still has a way on.
     [Theory]
-    [InlineData(1000, false, 1000, 1)]
-    [InlineData(1001, true, 1, 0)]
-    [InlineData(999, false, 999, 1)]
-    public void Repairing_with_coins(int coins, bool repaired, int left, int noticeShown)
+    [InlineData(1000, false, 1000)]
+    [InlineData(1001, true, 1)]
+    [InlineData(999, false, 999)]
+    public void Repairing_with_coins(int coins, bool repaired, int left)
     {
         var s = new MissionScene();
         using var game = MissionScene.Build(s);
@@ -34,14 +35,14 @@ public sealed class HudTests
 
         Assert.Equal(repaired ? 1 : 0, car.Repairs);
         Assert.Equal(left, PrefsManager.GetCoinsValue());
-        Assert.Equal(noticeShown == 1, s.Hud.notCash!.ActiveSelf);
-        Assert.False(s.Hud.DamagePanel!.ActiveSelf);
+        Assert.Equal(!repaired, s.Hud.notCash!.ActiveSelf);
+        Assert.Equal(!repaired, s.Hud.DamagePanel!.ActiveSelf);
     }
 
     [Theory]
-    [InlineData(1000, true, 0)]
-    [InlineData(999, false, 999)]
-    public void Refuelling_with_coins(int coins, bool refuelled, int left)
+    [InlineData(1000, true, 0, "$0")]
+    [InlineData(999, false, 999, "$999")]
+    public void Refuelling_with_coins(int coins, bool refuelled, int left, string shown)
     {
         var s = new MissionScene();
         using var game = MissionScene.Build(s);
@@ -52,13 +53,19 @@ public sealed class HudTests
         game.Step();
         s.Hud.FillFuelbar(0f);
 
-        s.Hud.FwulWithCash();
-        game.RunFor(1.6);
+        string text;
+        using (new Dollars())
+        {
+            s.Hud.FwulWithCash();
+            game.RunFor(1.6);
+            text = coinBar.coinsText!.Value;
+        }
 
         Assert.Equal(refuelled ? 1 : 0, car.Refuels);
         Assert.Equal(left, PrefsManager.GetCoinsValue());
-        Assert.Equal(string.Format("{0:C0}", left), coinBar.coinsText!.Value);
+        Assert.Equal(shown, text);
         Assert.Equal(!refuelled, s.Hud.OutOfFuel!.ActiveSelf);
+        Assert.Equal(!refuelled, s.Hud.notCash!.ActiveSelf);
     }
 
     [Fact]

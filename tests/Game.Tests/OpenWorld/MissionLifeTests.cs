@@ -47,14 +47,20 @@ public sealed class MissionLifeTests
         }
     }
 
-    static void CollectTheReward(GameHost game)
+    // Returns what the panel credited: the mission's reward and its time bonus.
+    static int CollectTheReward(GameHost game, Open_World_Properties mission)
     {
+        var before = PrefsManager.GetCoinsValue();
         game.SecondsUntil(() => Hud.MissionCompleRewardpanel!.ActiveSelf, 6);
+        var paid = mission.Reawed + TimeController_new.Instance!.panelValue;
+        Assert.Equal(before + paid, PrefsManager.GetCoinsValue());
         game.RunFor(3);
         game.Host.Scripted.Hold(Key.Enter);
         game.Host.RunFrames(1);
         game.Host.Scripted.Release(Key.Enter);
         game.RunFor(0.5);
+        Assert.Equal(before + paid, PrefsManager.GetCoinsValue());
+        return paid;
     }
 
     [Theory]
@@ -70,9 +76,10 @@ public sealed class MissionLifeTests
         Assert.Equal(kind == "boxes", mission.IsCubeDestroyLevel);
         Assert.Equal(kind == "boxes" ? Sky.Night : Sky.Day, RenderSettings.Sky);
         DriveThroughEveryGate(game, mission.checkpointController!);
-        CollectTheReward(game);
+        var paid = CollectTheReward(game, mission);
 
-        Assert.True(PrefsManager.GetCoinsValue() >= coins + mission.Reawed, $"{coins} + {mission.Reawed} → {PrefsManager.GetCoinsValue()}");
+        Assert.InRange(paid - mission.Reawed, 200, 400);
+        Assert.Equal(coins + paid, PrefsManager.GetCoinsValue());
         var expected = kind == "boxes" ? (general, checkpoint, race, boxes + 1) : (general, checkpoint + 1, race, boxes);
         Assert.Equal(expected, Indices());
         Assert.Same(Sky.Day, RenderSettings.Sky);
@@ -91,18 +98,21 @@ public sealed class MissionLifeTests
         var won = FromThePhone(game, Director.Ai_Mission);
         game.SecondsUntil(() => won.isgo, 15);
         DriveThroughEveryGate(game, won.checkpointController!);
-        CollectTheReward(game);
+        CollectTheReward(game, won);
         Assert.Equal((general, checkpoint, race + 1, boxes), Indices());
         Assert.Empty(SceneObject.FindObjectsOfType<ComputerDriver>());
 
         var lost = FromThePhone(game, Director.Ai_Mission);
         Assert.Equal(Director.All_Ai_Race_properties[(race + 1) % Director.All_Ai_Race_properties.Length]!.MissionTilte, lost.MissionTilte);
         game.SecondsUntil(() => lost.isgo, 15);
+        var coins = PrefsManager.GetCoinsValue();
         var rival = lost.spawnedJeep[0];
         rival.Transform.Position = lost.checkpointController!.CurrentCheckpoint!.Transform.Position with { Y = 1f };
         game.RunFor(0.5);
 
         Assert.True(Hud.MissionWased!.ActiveSelf);
+        // The failed panel costs 800 less than the reward, no more than the balance holds.
+        Assert.Equal(Math.Max(0, coins + lost.Reawed - 800), PrefsManager.GetCoinsValue());
         Assert.Empty(game.Errors);
     }
 
@@ -112,7 +122,7 @@ public sealed class MissionLifeTests
         using var game = OnFoot();
         var mission = FromThePhone(game, Director.CheckPointMission);
         DriveThroughEveryGate(game, mission.checkpointController!);
-        CollectTheReward(game);
+        CollectTheReward(game, mission);
         var kept = (PrefsManager.GetCoinsValue(), Indices());
         var oldController = Controller;
 

@@ -65,6 +65,7 @@ public sealed class OpenWorldTests
     [Fact]
     public void An_offer_after_free_play_runs_a_course_to_its_reward_and_back_to_free_play()
     {
+        using var dollars = new Dollars();
         using var game = Open();
         game.RunFor(GamePlayScene.IntroSeconds + 0.5);
         var before = PrefsManager.GetCoinsValue();
@@ -100,11 +101,18 @@ public sealed class OpenWorldTests
         }
         Assert.Equal(course.CheckpointsList.Length, course.CheckpointId);
 
+        // The panel's lines, once counted, are what the balance got: the reward and the time bonus, once.
         game.SecondsUntil(() => Hud.MissionCompleRewardpanel!.ActiveSelf, 6);
-        Assert.True(PrefsManager.GetCoinsValue() >= before + mission.Reawed);
+        var bonus = TimeController_new.Instance!.panelValue;
+        Assert.InRange(bonus, 200, 400);
+        var balance = before + mission.Reawed + bonus;
+        Assert.Equal(balance, PrefsManager.GetCoinsValue());
         game.RunFor(3);
+        Assert.Equal([Dollar(mission.Reawed), Dollar(bonus), Dollar(balance)],
+            new[] { "Mission reward value", "Time bonus value", "Balance value" }.Select(RewardLine));
         Press(game.Host, Key.Enter);
-        game.RunFor(0.5);
+        game.RunFor(2);
+        Assert.Equal(balance, PrefsManager.GetCoinsValue());
 
         Assert.False(Hud.MissionCompleRewardpanel!.ActiveSelf);
         Assert.Null(director.properties != null ? director.properties : null);
@@ -175,4 +183,8 @@ public sealed class OpenWorldTests
         host.Scripted.Release(key);
         host.RunFrames(1);
     }
+
+    static string Dollar(int coins) => "$" + coins.ToString("N0", System.Globalization.CultureInfo.InvariantCulture);
+
+    static string RewardLine(string name) => Hud.MissionCompleRewardpanel!.Transform.Find("Panel")!.Find(name)!.SceneObject.GetComponent<Engine.UI.Text>()!.Value;
 }

@@ -1,38 +1,42 @@
 using Engine.Core;
+using Engine.Scenes;
 using Engine.Timing;
 using Engine.UI;
+using Quorvel_Mediation;
 
 namespace Game.Tests.State;
 
-public sealed class RewardCounterTests
+public sealed class RewardCounterTests : IDisposable
 {
-    static string C0(int v) => string.Format("{0:C0}", v);
+    readonly Dollars _dollars = new();
 
-    sealed class RewardScene
+    public void Dispose() => _dollars.Dispose();
+
+    public sealed class RewardScene
     {
         public SceneObject Panel = null!;
         public RewardCounter Counter = null!;
         public Updateme Hud = null!;
-        public TimeController_new Timer = null!;
         public SceneObject DoubleButton = null!;
+        public string[] Lines => [.. Counter.rewradMoneyText.Select(t => t!.Value)];
     }
 
+    // Stored balance, mission reward, time bonus 321 on the timer; lines: reward, bonus, balance, extra coins.
     static GameHost Open(RewardScene s, int stored, int reward, bool isFail = false, int coinsCounter = 0)
     {
         return new GameHost(_ =>
         {
             PrefsManager.SetCoinsValue(stored);
             var canvas = UiFactory.Canvas("HUD");
-            var world = new SceneObject("World");
-            var controller = world.AddComponent(new LevelManager_Qv { coinsCounter = coinsCounter });
+            var controller = new SceneObject("World").AddComponent(new LevelManager_Qv { coinsCounter = coinsCounter });
             s.Hud = UiFactory.Label(canvas.Transform, "CoinBar", "").SceneObject.AddComponent<Updateme>();
             controller.CoinBar = s.Hud;
 
             var director = new SceneObject("Director").AddComponent<Open_World_Manger>();
             var mission = new SceneObject("Mission");
             mission.SetActive(false);
-            director.properties = mission.AddComponent(new Open_World_Properties { Reawed = reward });
-            s.Timer = new SceneObject("Timer").AddComponent(new TimeController_new { panelValue = 321, StartTimer = false });
+            director.properties = mission.AddComponent(new Open_World_Properties { Reawed = reward, MissionTilte = "Test run" });
+            new SceneObject("Timer").AddComponent(new TimeController_new { panelValue = 321, StartTimer = false });
 
             s.Panel = new SceneObject("RewardPanel", canvas.Transform);
             s.Panel.SetActive(false);
@@ -41,52 +45,54 @@ public sealed class RewardCounterTests
             {
                 rate = 0.01f,
                 isFail = isFail,
-                rewradMoneyText = [.. Enumerable.Range(0, 3).Select(i => UiFactory.Label(s.Panel.Transform, "Figure " + i, ""))],
+                rewradMoneyText = [.. Enumerable.Range(0, 4).Select(i => UiFactory.Label(s.Panel.Transform, "Figure " + i, ""))],
                 DoubleRewardBtn = s.DoubleButton,
-                Adbuttonsprite = [null, null],
-                NOmaltiplay = [3, 3],
+                NOmaltiplay = [2],
             });
-        });
+        }, more: new SceneDefinition("Other", _ => { }));
     }
 
-    static void RunCount(GameHost game, RewardScene s)
+    static void RunCount(GameHost game)
     {
         Assert.True(game.Host.RunUntil(() => game.Infos.Any(l => l.StartsWith("TImescale")), 10));
         game.RunFor(1.6);
     }
 
-    // Stored 1000, HUD copy 1000, reward 500, no extra coins. Every credit reaches the store: the panel's
-    // own on opening, then the HUD counter's at the end of the count, after the double reward and on close.
+    // Whatever the player does after the panel opens, and whenever, the balance gets what the panel
+    // shows exactly once: stored 1000, reward 500, bonus 321, and the reward once more after a double.
+    public static TheoryData<string, Action<GameHost, RewardScene>, int> Timings => new()
+    {
+        { "closed at once", (g, s) => s.Panel.SetActive(false), 1821 },
+        { "closed after the count", (g, s) => { RunCount(g); s.Panel.SetActive(false); }, 1821 },
+        { "paused during the count, then closed", (g, s) => { g.RunFor(2.05); Clock.TimeScale = 0f; g.RunFor(3); s.Panel.SetActive(false); Clock.TimeScale = 1f; }, 1821 },
+        { "scene left during the count", (g, s) => { g.RunFor(2.05); SceneManager.LoadScene("Other"); }, 1821 },
+        { "doubled before the count", (g, s) => { s.Counter.DoubleReward(); RunCount(g); }, 2321 },
+        { "doubled after the count, then closed", (g, s) => { RunCount(g); s.Counter.DoubleReward(); s.Panel.SetActive(false); }, 2321 },
+        { "doubled twice", (g, s) => { s.Counter.DoubleReward(); s.Counter.DoubleReward(); }, 2321 },
+        { "a double granted after closing", (g, s) => { s.Panel.SetActive(false); s.Counter.DoubleReward(); }, 1821 },
+    };
+
     [Theory]
-    [InlineData(true, 1500, 2000, 3000)]
-    [InlineData(false, 1500, 2000, 2500)]
-    public void The_reward_edge_case_keeps_every_credit(bool takeDouble, int opened, int counted, int closed)
+    [MemberData(nameof(Timings))]
+    public void One_showing_credits_what_it_shows_once(string _, Action<GameHost, RewardScene> act, int balance)
     {
         var s = new RewardScene();
         using var game = Open(s, 1000, 500);
         game.RunFor(2);
-        Assert.Equal(1000, s.Hud.Coins);
 
         s.Panel.SetActive(true);
-        Assert.Equal(opened, PrefsManager.GetCoinsValue());
-        RunCount(game, s);
-        Assert.Equal(counted, PrefsManager.GetCoinsValue());
-        Assert.Equal(counted, s.Hud.Coins);
-        if (takeDouble)
-        {
-            s.Counter.DoubleReward();
-            game.RunFor(1.6);
-            Assert.Equal(2500, PrefsManager.GetCoinsValue());
-        }
-        s.Panel.SetActive(false);
-        game.RunFor(1.6);
+        Assert.Equal(1821, PrefsManager.GetCoinsValue());
+        Assert.Equal("$1,821", s.Lines[2]);
+        act(game, s);
+        game.RunFor(4);
 
-        Assert.Equal(closed, PrefsManager.GetCoinsValue());
-        Assert.Equal(C0(closed), s.Hud.coinsText!.Value);
+        Assert.Equal(balance, PrefsManager.GetCoinsValue());
+        Assert.Equal(balance - 1000, s.Counter.Credited);
+        if (SceneManager.ActiveScene.Name != "Other") Assert.Equal("$" + balance.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), s.Hud.coinsText!.Value);
     }
 
     [Fact]
-    public void The_count_ends_with_the_reward_the_bonus_figure_and_the_balance()
+    public void The_lines_count_up_to_the_reward_the_bonus_and_the_extra_coins_and_read_the_balance()
     {
         var s = new RewardScene();
         using var game = Open(s, 1000, 500, coinsCounter: 40);
@@ -95,43 +101,91 @@ public sealed class RewardCounterTests
 
         s.Panel.SetActive(true);
         Assert.Equal(1f, Clock.TimeScale);
-        Assert.Equal([500, 1540], s.Counter.addCointList);
-        game.RunFor(1.9);
-        Assert.All(s.Counter.rewradMoneyText, t => Assert.Equal("", t!.Value));
-        RunCount(game, s);
+        Assert.Equal(["$0", "$0", "$1,861", "$40"], s.Lines);
+        RunCount(game);
 
-        Assert.Equal([C0(500), " 321", C0(1540)], s.Counter.rewradMoneyText.Select(t => t!.Value));
+        Assert.Equal(["$500", "$321", "$1,861", "$40"], s.Lines);
+        Assert.Equal(861, s.Counter.Credited);
+        Assert.Contains("Coins +861 for 'Test run' complete: balance 1861", game.Infos);
         Assert.Empty(s.Counter.addCointList);
-        Assert.Contains("TImescale1", game.Infos);
+
+        s.Counter.DoubleReward();
+        Assert.Equal(["$1,000", "$321", "$2,361", "$40"], s.Lines);
+        Assert.False(s.DoubleButton.ActiveSelf);
     }
 
-    [Fact]
-    public void The_failed_panel_credits_the_reward_less_800_which_may_be_negative()
+    // The failed panel pays the reward less 800 and no time bonus; it never takes the balance below 0.
+    [Theory]
+    [InlineData(1000, 500, 50, -250, 750)]
+    [InlineData(1000, 1200, 0, 400, 1400)]
+    [InlineData(100, 500, 0, -100, 0)]
+    [InlineData(0, 500, 0, 0, 0)]
+    public void The_failed_panel_pays_the_reward_less_800(int stored, int reward, int extra, int credited, int balance)
     {
         var s = new RewardScene();
-        using var game = Open(s, 1000, 500, isFail: true, coinsCounter: 50);
+        using var game = Open(s, stored, reward, isFail: true, coinsCounter: extra);
         game.RunFor(2);
 
         s.Panel.SetActive(true);
+        RunCount(game);
+        s.Counter.DoubleReward();
 
-        Assert.Equal(-300, s.Counter.reward);
-        Assert.Equal(1000 - 300 + 50, PrefsManager.GetCoinsValue());
+        Assert.Equal(credited, s.Counter.Credited);
+        Assert.Equal(balance, PrefsManager.GetCoinsValue());
+        Assert.Equal(("$" + balance.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), "$0"), (s.Lines[2], s.Lines[1]));
+        Assert.False(s.DoubleButton.ActiveSelf);
     }
 
     [Fact]
-    public void The_double_reward_shows_the_multiplied_figure_but_credits_the_reward_once()
+    public void The_double_reward_button_comes_back_for_the_next_mission()
     {
         var s = new RewardScene();
         using var game = Open(s, 0, 500);
         game.RunFor(2);
         s.Panel.SetActive(true);
-        RunCount(game, s);
-        var before = PrefsManager.GetCoinsValue();
+        s.Counter.DoubleReward();
+        s.Panel.SetActive(false);
 
+        s.Panel.SetActive(true);
+        Assert.True(s.DoubleButton.ActiveSelf);
         s.Counter.DoubleReward();
 
-        Assert.False(s.DoubleButton.ActiveSelf);
-        Assert.Equal("1500 ", s.Counter.rewradMoneyText[0]!.Value);
-        Assert.Equal(before + 500, PrefsManager.GetCoinsValue());
+        Assert.Equal(2 * (1000 + 321), PrefsManager.GetCoinsValue());
+    }
+
+    sealed class VideoReady : IRewardedVideo
+    {
+        public int Shown;
+        public bool checkRewardAD() => true;
+        public void showRewardVideo(Quorvel_Admob.RewardUserDelegate reward)
+        {
+            Shown++;
+            reward();
+        }
+    }
+
+    // The "▶" button: with no video nothing is granted and the notice says so; with a video the reward doubles, once.
+    [Theory]
+    [InlineData(false, 1821)]
+    [InlineData(true, 2321)]
+    public void The_double_reward_button_asks_for_a_video(bool videoReady, int balance)
+    {
+        var s = new RewardScene();
+        UiManagerObject_Qv hud = null!;
+        var videos = new VideoReady();
+        using var game = Open(s, 1000, 500);
+        if (videoReady) new SceneObject("Ads").AddComponent(new Quorvel_Admob { RewardedVideos = videos });
+        hud = new SceneObject("HUD manager").AddComponent(new UiManagerObject_Qv { NoVideo = new SceneObject("NoVideo") });
+        hud.NoVideo!.SetActive(false);
+        game.RunFor(2);
+        s.Panel.SetActive(true);
+
+        hud.ShowRewarded(s.Counter.DoubleReward);
+        hud.ShowRewarded(s.Counter.DoubleReward);
+
+        Assert.Equal(balance, PrefsManager.GetCoinsValue());
+        Assert.Equal(videoReady ? 2 : 0, videos.Shown);
+        Assert.Equal(!videoReady, hud.NoVideo.ActiveSelf);
+        Assert.Equal(!videoReady, s.DoubleButton.ActiveSelf);
     }
 }

@@ -1,0 +1,28 @@
+using Engine.Diagnostics;
+
+/// <summary>
+/// Every change of the coin balance goes through here: one store write and one log line naming what
+/// the player got or paid for. Coin displays follow the store, so none of them needs telling. The sum
+/// stays inside the int range instead of wrapping.
+/// </summary>
+public static class CoinBalance
+{
+    public static int Value => PrefsManager.GetCoinsValue();
+
+    /// <summary>Adds <paramref name="amount"/> (a debit when negative) and returns the new balance.</summary>
+    public static int Credit(int amount, string reason)
+    {
+        var balance = (int)Math.Clamp((long)Value + amount, int.MinValue, int.MaxValue);
+        PrefsManager.SetCoinsValue(balance);
+        Log.Info($"Coins {amount:+0;-0;0} for {reason}: balance {balance}");
+        return balance;
+    }
+
+    /// <summary>Pays <paramref name="price"/> when the balance is at least <paramref name="needed"/>; false (nothing taken) otherwise.</summary>
+    public static bool Spend(int price, string reason, int needed)
+    {
+        if (Value < needed) return false;
+        Credit(-price, reason);
+        return true;
+    }
+}
