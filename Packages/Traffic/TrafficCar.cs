@@ -18,6 +18,14 @@ public sealed class TrafficCar : Behaviour
     public const string CarTag = "AiCar";
 
     const float StoppedSpeed = 0.3f;
+    // Looking for obstacles: path samples this far apart, room kept beside the car, how far ahead in
+    // time a moving one is expected, and how high above the road one may pass over the car.
+    const float SampleSpacing = 0.5f;
+    const float SideMargin = 0.4f;
+    const float PredictSeconds = 0.6f;
+    const float Headroom = 1.6f;
+    // Touched by a body it did not stop for, it stands this long before it looks again.
+    const float YieldSeconds = 1f;
 
     public float CruiseSpeed = 12f;
     public float Acceleration = 3f;
@@ -56,6 +64,7 @@ public sealed class TrafficCar : Behaviour
     readonly TrafficRoute _route = new();
     readonly List<Lane> _heldTurns = [];
     Rigidbody? _body;
+    float _yield;
     float _spin;
     float _steer;
 
@@ -107,7 +116,9 @@ public sealed class TrafficCar : Behaviour
         if (Gap < SenseDistance) target = MathF.Min(target, MathF.Sqrt(2f * Braking * MathF.Max(0f, Gap - StopGap)));
         if (StopLineAhead() is { } line) target = MathF.Min(target, MathF.Sqrt(2f * Braking * MathF.Max(0f, line)));
         Speed = target > Speed ? MathF.Min(target, Speed + Acceleration * dt) : MathF.Max(target, Speed - MaxBraking * dt);
-        if (Gap < StopGap * 0.5f) Speed = 0f;
+        // Too near to brake: it stops dead rather than touch, since a kinematic body would shove what it meets.
+        if (Gap < StopGap * 0.5f || _yield > 0f) Speed = 0f;
+        _yield = MathF.Max(0f, _yield - dt);
 
         _route.Advance(Speed * dt);
         StuckTime = Speed < StoppedSpeed ? StuckTime + dt : 0f;
@@ -117,6 +128,13 @@ public sealed class TrafficCar : Behaviour
     }
 
     protected override void OnDisable() => LeaveTurns();
+
+    // A body it did not see touched its front half (knocked into its lane): it gives way at once. Hit
+    // from behind, it drives on.
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        if (collision.Rigidbody is { IsKinematic: false } && Vector3.Dot(collision.Point - Transform.Position, Transform.Forward) > 0f) _yield = YieldSeconds;
+    }
 
     protected override void Update()
     {
@@ -224,9 +242,43 @@ public sealed class TrafficCar : Behaviour
         for (var i = 0; i < obstacles.Count; i++)
         {
             var o = obstacles[i];
-            if (o.Transform && o.Transform.SceneObject.ActiveInHierarchy) gap = MathF.Min(gap, GapTo(o.Transform.Position, o.Radius, o.Radius));
+            if (o.Transform && o.Transform.SceneObject.ActiveInHierarchy && (o.Shape is null || o.Shape)) gap = MathF.Min(gap, GapTo(o.Footprint()));
         }
         return gap;
+    }
+
+    /// <summary>
+    /// Bumper to the obstacle's nearest side along the path, found at the first point of the path (from
+    /// the car's middle on) where the car's width, and a margin, would meet the obstacle's rectangle as
+    /// it stands now or where its sideways or oncoming movement takes it soon; <see cref="SenseDistance"/>
+    /// when the path is clear.
+    /// </summary>
+    float GapTo(in Footprint obstacle)
+    {
+        var position = Transform.Position;
+        var reach = SenseDistance + HalfLength;
+        var forward = Transform.Forward;
+        var heading = new Vector2(forward.X, forward.Z);
+        heading = heading.LengthSquared() > 1e-6f ? Vector2.Normalize(heading) : Vector2.UnitY;
+        // Moving the car's way it stays where it is for this look; only across or toward the car counts.
+        var velocity = obstacle.Velocity - heading * MathF.Max(0f, Vector2.Dot(obstacle.Velocity, heading));
+        var shift = velocity * PredictSeconds;
+        var near = reach + obstacle.Reach + shift.Length() + Width;
+        if (Vector2.DistanceSquared(obstacle.Centre, new Vector2(position.X, position.Z)) > near * near) return SenseDistance;
+        if (obstacle.Bottom > position.Y + Headroom) return SenseDistance;
+        var halfWidth = Width * 0.5f + SideMargin;
+        for (var s = 0f; s <= reach; s += SampleSpacing)
+        {
+            var p = _route.PointAt(s, out var direction);
+            var point = new Vector2(p.X, p.Z);
+            var along = new Vector2(direction.X, direction.Z);
+            along = along.LengthSquared() > 1e-6f ? Vector2.Normalize(along) : heading;
+            var face = float.PositiveInfinity;
+            for (var k = 0; k <= 2; k++)
+                if (obstacle.Across(point, along, halfWidth, SampleSpacing * 0.5f, shift * (k * 0.5f), out var f)) face = MathF.Min(face, f);
+            if (face < float.PositiveInfinity) return MathF.Max(0f, s + MathF.Max(face, -SampleSpacing) - HalfLength);
+        }
+        return SenseDistance;
     }
 
     /// <summary>How far ahead along the path a thing at <paramref name="point"/> is, bumper to its near side; <see cref="SenseDistance"/> when it is not on the path.</summary>

@@ -22,7 +22,8 @@ public sealed class TrafficSpawner : Behaviour
 {
     const int PlacementsPerFrame = 2;
     const int TriesPerPlacement = 12;
-    const float ObstacleRefreshSeconds = 0.5f;
+    // Often enough that a van that has just appeared (the player got in) is seen before a car reaches it.
+    const float ObstacleRefreshSeconds = 0.1f;
     const float LaneStartMargin = 4f;
 
     // Far enough before a junction to stop at its line when arriving at 70 % of the cruise speed.
@@ -85,7 +86,7 @@ public sealed class TrafficSpawner : Behaviour
     /// <summary>The cars it keeps (hidden ones included).</summary>
     public IReadOnlyList<TrafficCar> Cars => _cars;
 
-    /// <summary>What the cars stop for, refreshed from the tags twice a second.</summary>
+    /// <summary>What the cars stop for, refreshed from the tags ten times a second.</summary>
     public IReadOnlyList<TrafficObstacle> Obstacles => _obstacles;
 
     /// <summary>Right of way through the junctions of <see cref="Lanes"/>.</summary>
@@ -258,7 +259,7 @@ public sealed class TrafficSpawner : Behaviour
         return true;
     }
 
-    // Walks the loaded scenes itself: the engine's tag search copies every root list, and this runs twice a second.
+    // Walks the loaded scenes itself: the engine's tag search copies every root list, and this runs ten times a second.
     void RefreshObstacles()
     {
         _nextObstacleRefresh = Engine.Timing.Clock.Time + ObstacleRefreshSeconds;
@@ -276,20 +277,34 @@ public sealed class TrafficSpawner : Behaviour
     void Collect(SceneObject o)
     {
         if (!o.ActiveInHierarchy || o == TrafficRoot) return;
-        if (Array.IndexOf(RespectTags, o.Tag) >= 0) _obstacles.Add(new TrafficObstacle(o.Transform, Reach(o)));
+        if (Array.IndexOf(RespectTags, o.Tag) >= 0)
+        {
+            var shape = Solid(o);
+            _obstacles.Add(new TrafficObstacle(o.Transform, shape, shape?.AttachedRigidbody ?? o.GetComponent<Rigidbody>(), Reach(shape)));
+        }
         var children = o.Transform.Children;
         for (var i = 0; i < children.Count; i++) Collect(children[i].SceneObject);
     }
 
-    /// <summary>How far an obstacle reaches round its origin: half the longer side of its box, its capsule's radius, else a metre.</summary>
-    static float Reach(SceneObject o)
+    /// <summary>The collider that gives an obstacle its shape: its own solid box or capsule, else the first in its children (triggers left out).</summary>
+    static Collider? Solid(SceneObject o)
     {
-        if (o.GetComponentInChildren<BoxCollider>() is { } box)
+        foreach (var c in o.GetComponents<Collider>())
+            if (!c.IsTrigger && c is BoxCollider or CapsuleCollider) return c;
+        foreach (var c in o.GetComponentsInChildren<Collider>())
+            if (!c.IsTrigger && c is BoxCollider or CapsuleCollider) return c;
+        return null;
+    }
+
+    /// <summary>How far an obstacle reaches round its origin: half the longer side of its box, its capsule's radius, else a metre.</summary>
+    static float Reach(Collider? shape)
+    {
+        if (shape is BoxCollider box)
         {
             var size = box.Size * Vector3.Abs(box.Transform.LossyScale);
             return MathF.Max(size.X, size.Z) * 0.5f;
         }
-        if (o.GetComponentInChildren<CapsuleCollider>() is { } capsule) return capsule.Radius * MathF.Max(Math.Abs(capsule.Transform.LossyScale.X), Math.Abs(capsule.Transform.LossyScale.Z));
+        if (shape is CapsuleCollider capsule) return capsule.Radius * MathF.Max(Math.Abs(capsule.Transform.LossyScale.X), Math.Abs(capsule.Transform.LossyScale.Z));
         return 1f;
     }
 
