@@ -34,9 +34,25 @@ public sealed class DataFile
     public static DataFile Open(string path)
     {
         var name = Path.GetFileName(path);
-        var (root, problem) = Parse(path);
-        if (problem is not null) Log.Error($"Data file '{name}' could not be read ({problem}); its built-in data is used.");
-        return new DataFile(name, root);
+        var (text, problem) = ReadText(path);
+        return text is null ? Unreadable(name, problem!) : Read(name, text);
+    }
+
+    /// <summary>A document that came some other way (a download), named <paramref name="name"/> in log lines; checked as a file is.</summary>
+    public static DataFile Read(string name, string text)
+    {
+        if (text.Length > MaxBytes) return Unreadable(name, $"it holds {text.Length} characters, more than {MaxBytes}");
+        try
+        {
+            using var document = JsonDocument.Parse(text, Options);
+            return document.RootElement.ValueKind == JsonValueKind.Object
+                ? new DataFile(name, document.RootElement.Clone())
+                : Unreadable(name, $"it holds {EntryReader.Describe(document.RootElement)}, not an object of lists");
+        }
+        catch (JsonException e)
+        {
+            return Unreadable(name, e.Message);
+        }
     }
 
     /// <summary>
@@ -85,18 +101,21 @@ public sealed class DataFile
         return builtIn;
     }
 
-    static (JsonElement? Root, string? Problem) Parse(string path)
+    static DataFile Unreadable(string name, string problem)
+    {
+        Log.Error($"Data file '{name}' could not be read ({problem}); its built-in data is used.");
+        return new DataFile(name, null);
+    }
+
+    static (string? Text, string? Problem) ReadText(string path)
     {
         try
         {
             if (Directory.Exists(path)) return (null, "it is a folder");
             var size = new FileInfo(path).Length;
-            if (size > MaxBytes) return (null, $"it holds {size} bytes, more than {MaxBytes}");
-            using var document = JsonDocument.Parse(File.ReadAllBytes(path), Options);
-            if (document.RootElement.ValueKind != JsonValueKind.Object) return (null, $"it holds {EntryReader.Describe(document.RootElement)}, not an object of lists");
-            return (document.RootElement.Clone(), null);
+            return size > MaxBytes ? (null, $"it holds {size} bytes, more than {MaxBytes}") : (File.ReadAllText(path), null);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return (null, e is FileNotFoundException or DirectoryNotFoundException ? "there is no such file" : e.Message);
         }

@@ -19,13 +19,14 @@ public sealed partial class EntryReader
     /// <summary>The first bad field and what is wrong with it ("maxSpeed is missing"), or null.</summary>
     public string? Problem { get; private set; }
 
-    /// <summary>Text of 1 to <paramref name="maxLength"/> characters, not blank.</summary>
+    /// <summary>Text of 1 to <paramref name="maxLength"/> characters on one line, not blank.</summary>
     public string Text(string field, int maxLength)
     {
         if (Field(field, optional: false) is not { } value) return "";
         if (value.ValueKind != JsonValueKind.String) return Bad(field, $"must be text, not {Describe(value)}", "");
         var text = value.GetString()!;
         if (string.IsNullOrWhiteSpace(text)) return Bad(field, "is blank", "");
+        if (text.Any(char.IsControl)) return Bad(field, "holds a line break or another control character", "");
         return text.Length > maxLength ? Bad(field, $"is longer than {maxLength} characters", "") : text;
     }
 

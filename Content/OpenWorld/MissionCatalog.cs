@@ -11,8 +11,6 @@ public static class MissionCatalog
 {
     public const string FileName = "missions.json";
 
-    public static string ShippedPath => Path.Combine(DataFile.ShippedFolder, FileName);
-
     /// <summary>Reads a mission file for a town of the given size.</summary>
     public static MissionSet Load(string path, TownSettings town)
     {

@@ -11,8 +11,6 @@ public static class VehicleCatalog
 {
     public const string FileName = "vehicles.json";
 
-    public static string ShippedPath => Path.Combine(DataFile.ShippedFolder, FileName);
-
     public static IReadOnlyList<VehicleData> Load(string path) => DataFile.Open(path).List("vehicles", "name", VehicleData.Read, BuiltIn);
 
     /// <summary>Five vans named after the first five <see cref="CarNames"/>, so their stored fuel is the shipped vans'.</summary>

@@ -14,8 +14,8 @@ public sealed class DataCatalogueTests
     public void The_shipped_vans_and_missions_load_without_a_line_and_every_gate_is_reachable()
     {
         using var data = new DataFolder();
-        var vans = VehicleCatalog.Load(VehicleCatalog.ShippedPath);
-        var set = MissionCatalog.Load(MissionCatalog.ShippedPath, Town);
+        var vans = VehicleCatalog.Load(Path.Combine(DataFile.ShippedFolder, VehicleCatalog.FileName));
+        var set = MissionCatalog.Load(Path.Combine(DataFile.ShippedFolder, MissionCatalog.FileName), Town);
         Assert.Empty(data.Problems);
 
         Assert.Equal(["PoliceVan1", "PoliceVan2", "PoliceVan3", "PoliceVan4", "PoliceVan5"], vans.Select(v => v.Name));
@@ -48,6 +48,7 @@ public sealed class DataCatalogueTests
     [InlineData("vehicles.json", "vehicles/3/name", "\"PoliceVan2\"", "name 'PoliceVan2' is already used by vehicles[1]")]
     [InlineData("vehicles.json", "vehicles/4/name", "\"Police Van\"", "name 'Police Van' may hold only")]
     [InlineData("vehicles.json", "vehicles/0/title", "\"  \"", "title is blank")]
+    [InlineData("vehicles.json", "vehicles/0/title", "\"Two\\nlines\"", "title holds a line break")]
     [InlineData("vehicles.json", "vehicles/2/price", "-1", "price -1 is not a whole number from 0")]
     [InlineData("vehicles.json", "vehicles/2/price", "12.5", "price 12.5 is not a whole number")]
     [InlineData("vehicles.json", "vehicles/2/price", "\"5000\"", "price text is not a whole number")]
