@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Audio;
 using Engine.Core;
-using Engine.Rendering.Showcase;
+using Content.Showcase;
 using Engine.Scenes;
 using Engine.UI;
 

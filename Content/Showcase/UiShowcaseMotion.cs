@@ -1,7 +1,9 @@
 using Engine.Core;
 using Engine.Timing;
 
-namespace Engine.UI;
+using Engine.UI;
+
+namespace Content.Showcase;
 
 /// <summary>Keeps the showcase alive: the radial fill sweeps, the bar breathes, the notice fades in and out.</summary>
 sealed class UiShowcaseMotion : Behaviour
@@ -13,7 +15,7 @@ sealed class UiShowcaseMotion : Behaviour
 
     int _shownPercent = -1;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         var t = Clock.Time;
         if (Radial is not null)

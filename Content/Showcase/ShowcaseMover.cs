@@ -2,7 +2,9 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Timing;
 
-namespace Engine.Rendering.Showcase;
+using Engine.Rendering;
+
+namespace Content.Showcase;
 
 /// <summary>Drives its object round a rectangle on the ground (a car on a block of roads), facing the way it goes.</summary>
 public sealed class ShowcaseMover : Behaviour
@@ -14,7 +16,7 @@ public sealed class ShowcaseMover : Behaviour
     /// <summary>Distance travelled along the loop.</summary>
     public float Travelled;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         Travelled += Speed * Clock.DeltaTime;
         var width = Max.X - Min.X;

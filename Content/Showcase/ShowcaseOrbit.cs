@@ -2,7 +2,9 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Timing;
 
-namespace Engine.Rendering.Showcase;
+using Engine.Rendering;
+
+namespace Content.Showcase;
 
 /// <summary>Circles its object around a point at a height, always looking at the point.</summary>
 public sealed class ShowcaseOrbit : Behaviour
@@ -16,7 +18,7 @@ public sealed class ShowcaseOrbit : Behaviour
 
     public float Angle;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         Angle += Speed * Clock.DeltaTime;
         var (s, c) = MathF.SinCos(Angle * EulerMath.Deg2Rad);

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Engine.Core;
 
-namespace Engine.Rendering.Showcase;
+using Engine.Rendering;
+
+namespace Content.Showcase;
 
 /// <summary>
 /// A throttled top-down camera: it stays disabled, keeps above <see cref="Follow"/>, and asks for a
@@ -15,7 +17,7 @@ public sealed class ShowcaseMinimap : Behaviour
 
     int _frames;
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         var camera = GetComponent<Camera>();
         if (camera is null || Follow is null) return;

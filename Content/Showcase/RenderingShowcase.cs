@@ -2,7 +2,9 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Scenes;
 
-namespace Engine.Rendering.Showcase;
+using Engine.Rendering;
+
+namespace Content.Showcase;
 
 /// <summary>
 /// A small town that shows the rendering area at work: a grid of roads with lane marks, blocks of

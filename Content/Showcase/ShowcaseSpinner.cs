@@ -2,7 +2,9 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Timing;
 
-namespace Engine.Rendering.Showcase;
+using Engine.Rendering;
+
+namespace Content.Showcase;
 
 /// <summary>Turns its object about its own up axis and bobs it up and down.</summary>
 public sealed class ShowcaseSpinner : Behaviour
@@ -14,9 +16,9 @@ public sealed class ShowcaseSpinner : Behaviour
 
     Vector3 _rest;
 
-    protected internal override void Start() => _rest = Transform.Position;
+    protected override void Start() => _rest = Transform.Position;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         Transform.Rotate(new Vector3(0f, Speed * Clock.DeltaTime, 0f));
         Transform.Position = _rest + new Vector3(0f, MathF.Sin(Clock.Time * 2f) * Bob, 0f);

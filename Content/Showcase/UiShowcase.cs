@@ -3,7 +3,10 @@ using Engine.Core;
 using Engine.Rendering;
 using Engine.Scenes;
 
-namespace Engine.UI;
+using Engine.Input;
+using Engine.UI;
+
+namespace Content.Showcase;
 
 /// <summary>
 /// A sandbox screen with one of each widget: buttons that count clicks (Enter and C click them too),
@@ -58,14 +61,14 @@ public static class UiShowcase
         UiRect.Of(counter).Place(UiAnchor.TopLeft, new Vector2(UiStyle.Padding + 28f, 244f));
         var click = UiFactory.Button(p, "Click", "Click me", new Vector2(310f, UiStyle.ButtonHeight), onClick: () =>
             counter.Value = $"Clicked {++clicks} {(clicks == 1 ? "time" : "times")}");
-        click.Shortcut = Input.Key.Enter;
-        click.ShortcutPad = Input.PadButton.A;
+        click.Shortcut = Key.Enter;
+        click.ShortcutPad = PadButton.A;
         UiRect.Of(click).Place(UiAnchor.TopLeft, new Vector2(UiStyle.Padding + 28f, 124f));
 
         var starCount = 0;
         var collect = UiFactory.Button(p, "Collect", "Collect ★", new Vector2(310f, UiStyle.ButtonHeight), UiStyle.Accent, () =>
             stars.Value = (++starCount).ToString("N0", System.Globalization.CultureInfo.InvariantCulture));
-        collect.Shortcut = Input.Key.C;
+        collect.Shortcut = Key.C;
         UiRect.Of(collect).Place(UiAnchor.TopRight, new Vector2(-UiStyle.Padding - 28f, 124f));
 
         var locked = UiFactory.Button(p, "Locked", "Locked", new Vector2(700f, 80f), UiStyle.PanelRaised);
@@ -121,7 +124,7 @@ public static class UiShowcase
             motion.Enabled = !motion.Enabled;
             pauseLabel.Value = motion.Enabled ? "Pause motion" : "Resume motion";
         });
-        pause.Shortcut = Input.Key.P;
+        pause.Shortcut = Key.P;
         UiRect.Of(pause).Place(UiAnchor.Top, new Vector2(0f, 644f));
     }
 

@@ -2,9 +2,10 @@ using Engine.Core;
 using Engine.Hosting;
 using Engine.Input;
 using Engine.Scenes;
+using Content.Showcase;
 using Engine.UI;
 
-namespace Engine.Tests.UI;
+namespace Game.Tests.Showcase;
 
 public class UiShowcaseTests
 {

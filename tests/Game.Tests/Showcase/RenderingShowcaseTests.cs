@@ -1,15 +1,15 @@
 using Engine.Core;
 using Engine.Rendering;
-using Engine.Rendering.Showcase;
+using Content.Showcase;
 
-namespace Engine.Tests.Rendering;
+namespace Game.Tests.Showcase;
 
-public class ShowcaseTests
+public class RenderingShowcaseTests
 {
     [Fact]
     public void The_showcase_town_runs_headless_with_its_scenery_static_and_its_effects_moving()
     {
-        using var f = new EngineFixture(RenderingShowcase.Build);
+        using var f = new GameHost(RenderingShowcase.Build);
         var renderers = SceneObject.FindObjectsOfType<MeshRenderer>();
         Assert.InRange(renderers.Count(r => r.Static), 550, 750);
         Assert.Equal(20, SceneObject.FindObjectsOfType<ShowcaseMover>().Length);
