@@ -7,7 +7,11 @@ using Engine.Timing;
 
 namespace App;
 
-/// <summary>What a run leaves behind, written as JSON by --report: where it ended, how long it ran, how fast, and what went wrong.</summary>
+/// <summary>
+/// What a run leaves behind, written as JSON by --report: where it ended, how long it ran, how fast, and
+/// what went wrong. Frame time is the whole frame call (with the frame cap's wait); the frame interval is
+/// start to start (what the cap paces); the work time leaves the cap's wait out (updates and drawing).
+/// </summary>
 sealed record RunReport(
     string StartScene,
     string Scene,
@@ -19,7 +23,13 @@ sealed record RunReport(
     double FrameTimeP99Ms,
     int Errors,
     int ObjectsAlive,
-    double StartupMs)
+    double StartupMs,
+    double FrameIntervalMedianMs,
+    double FrameIntervalP99Ms,
+    double FrameIntervalMaxMs,
+    double WorkTimeMedianMs,
+    double WorkTimeP99Ms,
+    double WorkTimeMaxMs)
 {
     static readonly JsonSerializerOptions Json = new() { PropertyNamingPolicy = JsonNamingPolicy.CamelCase, WriteIndented = true };
 
@@ -35,7 +45,13 @@ sealed record RunReport(
         Math.Round(host.Stats.Percentile(99), 4),
         Log.ErrorCount,
         SceneManager.AllRoots().Sum(root => root.GetComponentsInChildren<Transform>(includeInactive: true).Length),
-        Math.Round(StartupMilliseconds(host), 1));
+        Math.Round(StartupMilliseconds(host), 1),
+        Math.Round(host.Stats.Interval.Percentile(50), 4),
+        Math.Round(host.Stats.Interval.Percentile(99), 4),
+        Math.Round(host.Stats.Interval.Max, 4),
+        Math.Round(host.Stats.Work.Percentile(50), 4),
+        Math.Round(host.Stats.Work.Percentile(99), 4),
+        Math.Round(host.Stats.Work.Max, 4));
 
     /// <summary>From the process starting to the end of its first frame (wall clock: a report figure, never game time).</summary>
     static double StartupMilliseconds(EngineHost host)

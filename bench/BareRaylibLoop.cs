@@ -51,7 +51,7 @@ sealed unsafe class BareRaylibLoop : IDisposable
             RaylibConvert.Rgb(RenderSettings.AmbientColor), Vector3.Zero, new Vector2(1e6f, 2e6f));
         Rlgl.SetCullFace(0);
         foreach (var mesh in _scenery) Draw(mesh, Matrix4x4.Identity, Engine.Core.Color.White, kept: true);
-        foreach (var item in _recorded.Dynamic[frame]) Draw(item.Mesh, item.Model, item.Color, kept: false);
+        foreach (var item in _recorded.Dynamic(frame)) Draw(item.Mesh, item.Model, item.Color, kept: false);
         _sky.Draw(RenderSettings.Sky, view, projection, viewWidth, viewHeight);
         Rlgl.SetCullFace(1);
         RL.EndMode3D();

@@ -5,8 +5,8 @@ using Bench;
 var all = new IBenchmark[]
 {
     new WindowBench("window", "Sandbox", "sandbox"),
-    new WindowBench("openworld", "GamePlay_Qv", "open world (intro, then on foot among traffic)"),
-    new WindowBench("openworld-medium", "GamePlay_Qv", "open world (intro, then on foot among traffic)", quality: 1),
+    new DriveBench("openworld"),
+    new DriveBench("openworld-medium", quality: 1),
     new HeadlessSceneBench(),
     new AllocationBench(),
     new SceneSpeedBench("drive", "DriveSandbox"),

@@ -168,7 +168,7 @@ public sealed class EngineHost : IDisposable
         foreach (var s in _systems) s.EndOfFrame();
         SceneManager.PerformPendingLoad();
 
-        Stats.Add((float)Stopwatch.GetElapsedTime(began).TotalMilliseconds);
+        Stats.Add(began, (float)Stopwatch.GetElapsedTime(began).TotalMilliseconds, (float)Render.FrameWaitMilliseconds);
     }
 
     void RunFixedSteps()

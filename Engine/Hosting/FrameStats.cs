@@ -1,35 +1,37 @@
 namespace Engine.Hosting;
 
-/// <summary>Real time each frame took to compute and draw, over the last frames (a fixed ring, no allocation).</summary>
+/// <summary>
+/// How long the last frames took, three ways: <see cref="Step"/> is the whole frame call (updates,
+/// drawing, presenting and any wait for the frame cap); <see cref="Work"/> the same without the cap's
+/// wait (what the machine spent on the frame); <see cref="Interval"/> the time from one frame's start to
+/// the next's (what the player sees, and what the cap paces). Fixed rings: recording never allocates.
+/// </summary>
 public sealed class FrameStats
 {
-    readonly float[] _ring = new float[8192];
-    int _count;
-    int _next;
+    long _lastStart;
 
     public int Frames { get; private set; }
 
     /// <summary>Stopwatch timestamp at the end of the first frame (0 before it): start-up time is measured to it.</summary>
     public long FirstFrameEnd { get; private set; }
 
-    public void Add(float milliseconds)
+    public FrameTimes Step { get; } = new();
+    public FrameTimes Work { get; } = new();
+    public FrameTimes Interval { get; } = new();
+
+    /// <summary>A frame that began at Stopwatch timestamp <paramref name="start"/> and took <paramref name="stepMs"/>, <paramref name="waitMs"/> of it waiting.</summary>
+    public void Add(long start, float stepMs, float waitMs)
     {
         if (Frames == 0) FirstFrameEnd = System.Diagnostics.Stopwatch.GetTimestamp();
-        _ring[_next] = milliseconds;
-        _next = (_next + 1) % _ring.Length;
-        _count = Math.Min(_count + 1, _ring.Length);
+        else Interval.Add((float)System.Diagnostics.Stopwatch.GetElapsedTime(_lastStart, start).TotalMilliseconds);
+        _lastStart = start;
+        Step.Add(stepMs);
+        Work.Add(Math.Max(0f, stepMs - waitMs));
         Frames++;
     }
 
-    /// <summary>The given percentile (0 to 100) of the kept frame times, in milliseconds.</summary>
-    public float Percentile(float p)
-    {
-        if (_count == 0) return 0f;
-        var sorted = _ring[.._count];
-        Array.Sort(sorted);
-        var index = (int)Math.Clamp(MathF.Ceiling(p / 100f * _count) - 1, 0, _count - 1);
-        return sorted[index];
-    }
+    /// <summary>The given percentile (0 to 100) of the kept whole-frame times, in milliseconds.</summary>
+    public float Percentile(float p) => Step.Percentile(p);
 
-    public float Max => _count == 0 ? 0f : _ring[.._count].Max();
+    public float Max => Step.Max;
 }

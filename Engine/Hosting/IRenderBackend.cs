@@ -22,6 +22,9 @@ public interface IRenderBackend : IDisposable
     /// <summary>Draws the 3D views, then the UI, then overlays, and presents the frame.</summary>
     void DrawFrame();
 
+    /// <summary>How long the last <see cref="DrawFrame"/> waited for the frame cap (not work: the run report leaves it out of the work time).</summary>
+    double FrameWaitMilliseconds => 0;
+
     /// <summary>Writes the last presented frame as a PNG file.</summary>
     void SaveScreenshot(string path);
 }

@@ -23,6 +23,7 @@ public sealed class RaylibRenderBackend : IRenderBackend
     readonly RaylibUiPainter _painter;
     readonly RaylibDevices _devices = new();
     readonly List<Camera> _cameras = [];
+    readonly FramePacer _pacer;
     bool _disposed;
 
     public RaylibRenderBackend(WindowOptions options)
@@ -43,8 +44,10 @@ public sealed class RaylibRenderBackend : IRenderBackend
         if (!RL.IsWindowReady()) throw new InvalidOperationException("The window could not be opened.");
         RL.SetWindowMinSize(320, 240);
         RL.SetExitKey(KeyboardKey.Null);
+        // The frame cap is paced here rather than by Raylib, so the wait is known and kept out of the work time.
         var refresh = RL.GetMonitorRefreshRate(RL.GetCurrentMonitor());
-        RL.SetTargetFPS(options.VSync ? (refresh > 0 ? refresh : 60) : 0);
+        RL.SetTargetFPS(0);
+        _pacer = new FramePacer(options.VSync ? (refresh > 0 ? refresh : 60) : 0);
 
         _scene = new RaylibScenePass();
         _painter = new RaylibUiPainter();
@@ -56,6 +59,7 @@ public sealed class RaylibRenderBackend : IRenderBackend
     public int Height => _disposed ? Options.Height : RL.GetRenderHeight();
     public bool CloseRequested => _disposed || RL.WindowShouldClose();
     public IInputSource? Devices => _devices;
+    public double FrameWaitMilliseconds => _pacer.LastWaitMilliseconds;
 
     /// <summary>Meshes drawn in the last frame (merged static chunks count once each).</summary>
     public int DrawCalls => _scene.DrawCalls;
@@ -90,6 +94,7 @@ public sealed class RaylibRenderBackend : IRenderBackend
 
         UiDraw.DrawAll(_painter);
         RL.EndDrawing();
+        _pacer.Wait();
         _scene.EndFrame();
         CameraOrder.NotifyRendered(_cameras);
     }

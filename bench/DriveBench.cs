@@ -1,0 +1,42 @@
+namespace Bench;
+
+/// <summary>
+/// The open world as it is played: the demo pilot's drive (see <see cref="DriveRun"/>), its frame
+/// interval and its work time, against the bare Raylib loop drawing the same frames, with the budget's
+/// verdicts: p99 within a 60 Hz frame, p99 no more than 1.3 × the median, no frame over 33 ms.
+/// </summary>
+sealed class DriveBench(string name, int quality = 2) : IBenchmark
+{
+    const double Budget = 1000.0 / 60.0;
+    const double MaxSpread = 1.3;
+    const double Hitch = 33.0;
+
+    readonly DriveSetup _setup = new(Quality: quality);
+
+    public string Name => name;
+    public string Description => $"the demo pilot's drive in the open world ({_setup}), {_setup.Seconds} s after warm-up, vsync off, against a bare Raylib loop";
+
+    public IEnumerable<string> Run()
+    {
+        if (!AppProcess.HasDisplay)
+        {
+            yield return "skipped (no DISPLAY; run under xvfb-run)";
+            yield break;
+        }
+        var run = DriveRun.Drive(_setup, bare: true);
+        var interval = Summary.Of(run.Interval);
+        var work = Summary.Of(run.Work);
+        var bare = Summary.Of(run.Bare!);
+        yield return $"frame interval: {interval}";
+        yield return $"work time:      {work}";
+        yield return $"bare loop:      {bare}";
+        yield return $"draw calls per frame: {run.DrawCalls}; pilot: {run.Pilot}";
+        var hitches = run.Interval.Count(t => t > Hitch);
+        yield return $"p99 {interval.P99:F2} ms (target <= {Budget:F1}): {Verdict(interval.P99 <= Budget)}";
+        yield return $"p99/median {interval.Spread:F2} (target <= {MaxSpread}): {Verdict(interval.Spread <= MaxSpread)}";
+        yield return $"frames over {Hitch} ms: {hitches} (target 0): {Verdict(hitches == 0)}";
+        yield return $"ratio of medians to the bare loop {interval.Median / bare.Median:F2}";
+    }
+
+    static string Verdict(bool met) => met ? "met" : "NOT met";
+}

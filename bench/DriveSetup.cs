@@ -1,0 +1,12 @@
+namespace Bench;
+
+/// <summary>One drive of the demo pilot in a window: its size, quality, traffic and length after warm-up.</summary>
+sealed record DriveSetup(int Width = 1280, int Height = 720, int Quality = 2, int? TrafficCars = null, int Seconds = 60)
+{
+    public const int Seed = 7;
+    public const string Scene = "GamePlay_Qv";
+
+    public int Frames => Seconds * 60;
+
+    public override string ToString() => $"{Width}x{Height}, quality {Quality}{(TrafficCars is { } n ? $", {n} traffic cars" : "")}";
+}
