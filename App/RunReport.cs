@@ -31,6 +31,13 @@ sealed record RunReport(
     double WorkTimeP99Ms,
     double WorkTimeMaxMs)
 {
+    /// <summary>The report's fields that measure the machine rather than the game (they differ between two runs of one seed).</summary>
+    internal static readonly string[] WallClockFields =
+    [
+        "realSeconds", "frameTimeMedianMs", "frameTimeP99Ms", "startupMs",
+        "frameIntervalMedianMs", "frameIntervalP99Ms", "frameIntervalMaxMs", "workTimeMedianMs", "workTimeP99Ms", "workTimeMaxMs",
+    ];
+
     static readonly JsonSerializerOptions Json = new() { PropertyNamingPolicy = JsonNamingPolicy.CamelCase, WriteIndented = true };
 
     /// <summary>The report of the run on <paramref name="host"/> so far; simulated time is the scaled clock's.</summary>

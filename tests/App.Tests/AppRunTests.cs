@@ -6,11 +6,7 @@ namespace App.Tests;
 public sealed class AppRunTests : IDisposable
 {
     static readonly TimeSpan Timeout = TimeSpan.FromMinutes(2);
-    static readonly string[] RunDependent =
-    [
-        "realSeconds", "frameTimeMedianMs", "frameTimeP99Ms", "startupMs",
-        "frameIntervalMedianMs", "frameIntervalP99Ms", "frameIntervalMaxMs", "workTimeMedianMs", "workTimeP99Ms", "workTimeMaxMs",
-    ];
+    static readonly string[] RunDependent = RunReport.WallClockFields;
 
     readonly DirectoryInfo _dir = Directory.CreateTempSubdirectory("app-run-");
 

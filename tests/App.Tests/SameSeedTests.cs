@@ -6,7 +6,7 @@ namespace App.Tests;
 public sealed class SameSeedTests : IDisposable
 {
     static readonly TimeSpan Timeout = TimeSpan.FromMinutes(3);
-    static readonly string[] WallClockFields = ["realSeconds", "frameTimeMedianMs", "frameTimeP99Ms", "startupMs"];
+    static readonly string[] WallClockFields = RunReport.WallClockFields;
 
     readonly DirectoryInfo _dir = Directory.CreateTempSubdirectory("same-seed-");
 
