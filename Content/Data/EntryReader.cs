@@ -40,7 +40,7 @@ public sealed partial class EntryReader
     /// <summary>A colour written "#RRGGBB".</summary>
     public string Colour(string field)
     {
-        var text = Text(field, 7);
+        var text = Text(field, 16);
         return text.Length == 0 || ColourPattern().IsMatch(text) ? text : Bad(field, $"'{text}' is not a colour written #RRGGBB", "");
     }
 

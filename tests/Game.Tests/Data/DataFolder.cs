@@ -11,13 +11,15 @@ namespace Game.Tests.Data;
 public sealed class DataFolder : IDisposable
 {
     readonly DirectoryInfo _dir = Directory.CreateTempSubdirectory("data-");
+    readonly Action<LogLevel, string> _listener;
+    readonly bool _echoBefore = Log.EchoToConsole;
 
     public DataFolder()
     {
         foreach (var file in Directory.GetFiles(DataFile.ShippedFolder)) File.Copy(file, PathOf(Path.GetFileName(file)));
-        Log.Reset();
+        _listener = (level, line) => { if (level != LogLevel.Info) Problems.Add(line); };
+        Log.AddListener(_listener);
         Log.EchoToConsole = false;
-        Log.AddListener((level, line) => { if (level != LogLevel.Info) Problems.Add(line); });
     }
 
     public string Folder => _dir.FullName;
@@ -41,5 +43,10 @@ public sealed class DataFolder : IDisposable
 
     public void Write(string file, string text) => File.WriteAllText(PathOf(file), text);
 
-    public void Dispose() => _dir.Delete(recursive: true);
+    public void Dispose()
+    {
+        Log.RemoveListener(_listener);
+        Log.EchoToConsole = _echoBefore;
+        _dir.Delete(recursive: true);
+    }
 }
