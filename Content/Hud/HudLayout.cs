@@ -126,7 +126,7 @@ public static class HudLayout
         UiRect.Of(enter).Place(UiAnchor.BottomRight, new Vector2(-60f, -60f));
         enter.SceneObject.SetActive(false);
         var phone = HudKit.Button(group.Transform, "MobileButton", "Phone (P)", new Vector2(300f, 110f), UiStyle.Primary, () => Controller?.ShowMoblie(), Key.P);
-        UiRect.Of(phone).Place(UiAnchor.BottomRight, new Vector2(-60f, -60f));
+        UiRect.Of(phone).Place(UiAnchor.BottomRight, new Vector2(-60f, -190f));
         hud.TpsControle = group;
         hud.CarEnterbutton = enter.SceneObject;
         hud.MobileButton = phone.SceneObject;
@@ -236,15 +236,15 @@ public static class HudLayout
     static (SceneObject Phone, SceneObject Cars, SceneObject Missions) Phone(Transform canvas, IReadOnlyList<string> vehicleTitles)
     {
         var (phone, p) = Popup(canvas, "MobliePanel", "Phone", new Vector2(560f, 760f), UiStyle.Accent);
+        var pages = phone.AddComponent<PhonePages>();
         var cars = new SceneObject("carPanel", p);
         UiRect.Of(cars).Fill(0f, 130f, 0f, 150f);
         for (var i = 0; i < vehicleTitles.Count; i++)
         {
             var number = i;
-            var b = HudKit.Button(cars.Transform, "Vehicle " + (i + 1), vehicleTitles[i], new Vector2(460f, 84f), UiStyle.PanelRaised, () => Controller?.TpsMobileCall(number));
+            var b = HudKit.Button(cars.Transform, "Vehicle " + (i + 1), $"{vehicleTitles[i]} ({i + 1})", new Vector2(460f, 84f), UiStyle.PanelRaised, () => Controller?.TpsMobileCall(number), Key.D1 + i);
             UiRect.Of(b).Place(UiAnchor.Top, new Vector2(0f, i * 96f));
         }
-        cars.SetActive(false);
 
         var missions = new SceneObject("Mission_Panel", p);
         UiRect.Of(missions).Fill(0f, 130f, 0f, 150f);
@@ -256,30 +256,25 @@ public static class HudLayout
         ];
         for (var i = 0; i < kinds.Length; i++)
         {
-            var b = HudKit.Button(missions.Transform, kinds[i].Label, kinds[i].Label, new Vector2(460f, 96f), UiStyle.Primary, kinds[i].Start);
+            var b = HudKit.Button(missions.Transform, kinds[i].Label, $"{kinds[i].Label} ({i + 1})", new Vector2(460f, 96f), UiStyle.Primary, kinds[i].Start, Key.D1 + i);
             UiRect.Of(b).Place(UiAnchor.Top, new Vector2(0f, i * 116f));
         }
-        missions.SetActive(false);
 
         var menu = new SceneObject("Menu", p);
         UiRect.Of(menu).Fill(0f, 130f, 0f, 150f);
-        var toCars = HudKit.Button(menu.Transform, "Vehicles", "Call a vehicle", new Vector2(460f, 110f), UiStyle.Primary, () => Open(menu, cars));
+        var toCars = HudKit.Button(menu.Transform, "Vehicles", "Call a vehicle (1)", new Vector2(460f, 110f), UiStyle.Primary, () => pages.Show(cars), Key.D1);
         UiRect.Of(toCars).Place(UiAnchor.Top, new Vector2(0f, 40f));
-        var toMissions = HudKit.Button(menu.Transform, "Missions", "Start a mission", new Vector2(460f, 110f), UiStyle.Accent, () => Open(menu, missions));
+        var toMissions = HudKit.Button(menu.Transform, "Missions", "Start a mission (2)", new Vector2(460f, 110f), UiStyle.Accent, () => pages.Show(missions), Key.D2);
         UiRect.Of(toMissions).Place(UiAnchor.Top, new Vector2(0f, 180f));
-        var close = HudKit.Button(p, "Close", "Close", new Vector2(460f, 90f), UiStyle.Danger, () =>
-        {
-            menu.SetActive(true);
-            Controller?.ShowMoblieOff();
-        });
-        UiRect.Of(close).Place(UiAnchor.Bottom, new Vector2(0f, -40f));
+        var back = HudKit.Button(p, "Back", "Back (Backspace)", new Vector2(225f, 90f), UiStyle.PanelRaised, () => pages.Show(null), Key.Backspace);
+        UiRect.Of(back).Place(UiAnchor.BottomLeft, new Vector2(40f, -40f));
+        var close = HudKit.Button(p, "Close", "Close (Esc)", new Vector2(225f, 90f), UiStyle.Danger, () => Controller?.ShowMoblieOff(), Key.Escape);
+        UiRect.Of(close).Place(UiAnchor.BottomRight, new Vector2(-40f, -40f));
+        pages.Main = menu;
+        pages.Pages = [cars, missions];
+        pages.Back = back.SceneObject;
+        pages.Show(null);
         return (phone, cars, missions);
-    }
-
-    static void Open(SceneObject menu, SceneObject page)
-    {
-        menu.SetActive(false);
-        page.SetActive(true);
     }
 
     static Texture Swatch(Color c) => new(1, 1, [c.R8, c.G8, c.B8, 255]);

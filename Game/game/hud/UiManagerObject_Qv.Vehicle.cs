@@ -14,7 +14,7 @@ public sealed partial class UiManagerObject_Qv
     /// <summary>Repair offered with an ad (the ad is shown elsewhere).</summary>
     public void RepairNow()
     {
-        // The analytics layer records the rewarded repair here ("Admob", "Car_Repair_with_Inter") once it exists.
+        AdEvents.RewardReceived("Car_Repair_with_Inter");
         DrivenVehicle<IVehicleHealth>()?.ResetHealth();
         Show(DamagePanel, false);
     }

@@ -19,9 +19,6 @@ public sealed class GameDrivingControls : DrivingControls
     /// <summary>The HUD's nitro bar, taken when the controls first run.</summary>
     public Image? NosImage;
 
-    /// <summary>Records the refill's ad event with the second analytics service, once it exists.</summary>
-    public static Action<string>? RecordRefillAdEvent;
-
     protected override void Start()
     {
         base.Start();
@@ -36,7 +33,7 @@ public sealed class GameDrivingControls : DrivingControls
     public void FillNos()
     {
         PrefsManager.SetNosCounter(2);
-        RecordRefillAdEvent?.Invoke("Fill_Nos_With_Inter");
+        AdEvents.RewardReceived("Fill_Nos_With_Inter");
         UiManagerObject_Qv.instance.Alive()?.NosButton?.SetActive(false);
         ShowCharges(2);
         FillBars();

@@ -149,7 +149,7 @@ public sealed partial class LevelManager_Qv
     {
         if (vehicleCamera != null)
         {
-            car.GetComponent<CameraSettings>()?.Apply(vehicleCamera);
+            car.GetComponent<CameraSettings>()?.SetCameraSettingsNow();
             vehicleCamera.PlayerCar = car.GetComponent<CarController>();
         }
         FollowPlayer(vehicleCamera?.Camera, car);

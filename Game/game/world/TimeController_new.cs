@@ -17,6 +17,9 @@ public sealed class TimeController_new : Behaviour
     public static TimeController_new? Instance;
     public static bool isTimeOver;
 
+    /// <summary>Raised once when a mission's time runs out, after the failed panel has opened.</summary>
+    public static event Action? OnTimeOver;
+
     public Text? timecounterText;
     public Text?[] TimeHowsave = [];
     public Text? panelValueText;
@@ -83,6 +86,7 @@ public sealed class TimeController_new : Behaviour
             UiManagerObject_Qv.instance.Alive()?.ShowWasted();
             Log.Info("Called Failed");
             isTimeOver = true;
+            OnTimeOver?.Invoke();
         }
         if (timecounterText != null) timecounterText.Value = FormatTime(timeToCompleteLevel);
         if (isTiming) elapsedTime += dt;

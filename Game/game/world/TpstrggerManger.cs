@@ -1,7 +1,10 @@
 using Engine.Core;
 using Engine.Physics;
 
-/// <summary>On the on-foot player: notices the enter triggers of parked vehicles and offers the enter button.</summary>
+/// <summary>
+/// On the on-foot player: notices the enter triggers of parked vehicles and offers the enter button.
+/// The phone button stays beside it, so the phone can be called next to a vehicle too.
+/// </summary>
 public sealed class TpstrggerManger : Behaviour
 {
     const string EnterTriggerTag = "Entertrigger";
@@ -20,9 +23,6 @@ public sealed class TpstrggerManger : Behaviour
 
     static void SetButtons(bool enter)
     {
-        var hud = UiManagerObject_Qv.instance.Alive();
-        if (hud == null) return;
-        if (hud.CarEnterbutton != null) hud.CarEnterbutton.SetActive(enter);
-        if (hud.MobileButton != null) hud.MobileButton.SetActive(!enter);
+        if (UiManagerObject_Qv.instance.Alive()?.CarEnterbutton is { } button) button.SetActive(enter);
     }
 }

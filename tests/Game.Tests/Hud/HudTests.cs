@@ -39,6 +39,27 @@ public sealed class HudTests
         Assert.Equal(!repaired, s.Hud.DamagePanel!.ActiveSelf);
     }
 
+    [Fact]
+    public void The_rewarded_repair_records_its_ad_event_and_leaving_a_wreck_gets_the_player_out()
+    {
+        var s = new MissionScene();
+        using var game = MissionScene.Build(s);
+        var car = s.Controller.ControllerCar!.AddComponent<Vehicle>();
+        game.Step();
+
+        s.Hud.RepairNow();
+        Assert.Equal(1, car.Repairs);
+        Assert.Contains("Ad event RewardReceived Interstitial Admob Car_Repair_with_Inter", game.Infos);
+
+        s.Hud.DamagePanel!.SetActive(true);
+        s.Hud.OutOfFuel!.SetActive(true);
+        s.Hud.LeaveStoppedVehicle();
+        game.RunFor(0.5);
+        Assert.False(s.Hud.DamagePanel.ActiveSelf);
+        Assert.False(s.Hud.OutOfFuel.ActiveSelf);
+        Assert.Equal(PlayerStatus.ThirdPerson, s.Controller.TpsStatus);
+    }
+
     [Theory]
     [InlineData(1000, true, 0, "$0")]
     [InlineData(999, false, 999, "$999")]

@@ -195,7 +195,7 @@ public sealed class GameplayControllerTests
     }
 
     [Fact]
-    public void Walking_into_a_parked_vehicle_s_enter_trigger_offers_the_enter_button()
+    public void Walking_into_a_parked_vehicle_s_enter_trigger_offers_the_enter_button_beside_the_phone()
     {
         var s = new GameplayScene();
         using var game = GameplayScene.Build(s);
@@ -205,7 +205,7 @@ public sealed class GameplayControllerTests
         s.Person.Transform.Position = s.Parked[0].Transform.Position;
         game.RunFor(0.1);
         Assert.True(s.Hud.CarEnterbutton!.ActiveSelf);
-        Assert.False(s.Hud.MobileButton!.ActiveSelf);
+        Assert.True(s.Hud.MobileButton!.ActiveSelf);
         Assert.Same(s.Parked[0], s.Controller.Currencar);
 
         s.Person.Transform.Position = new Vector3(0, 0, -30);

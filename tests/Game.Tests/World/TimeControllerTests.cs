@@ -56,6 +56,14 @@ public sealed class TimeControllerTests
     {
         var s = new TimerScene();
         using var game = Scene(s);
+        var timeOvers = 0;
+        var failedShown = false;
+        void Over()
+        {
+            timeOvers++;
+            failedShown = s.Failed.ActiveSelf;
+        }
+        TimeController_new.OnTimeOver += Over;
         game.Step();
 
         s.Timer.UpdateTimer(300f);
@@ -73,8 +81,13 @@ public sealed class TimeControllerTests
         Assert.False(s.Timer.StartTimer);
         Assert.False(s.Timer.TimerObject.ActiveSelf);
         game.RunFor(5);
+        TimeController_new.OnTimeOver -= Over;
         Assert.Single(game.Infos, "here my bady");
         Assert.Single(game.Infos, "Called Failed");
+        Assert.Equal(1, timeOvers);
+        Assert.True(failedShown);
+        // The failed panel's time line shows how long the mission ran: its 300 s, to a frame.
+        Assert.Matches(@"^(04:59:9\d\d|05:00:0[0-2]\d)$", s.Result.Value);
     }
 
     [Fact]
