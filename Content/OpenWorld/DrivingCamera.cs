@@ -14,7 +14,9 @@ namespace Content.OpenWorld;
 /// and moves in the physics step; this rig takes its pose between the last two steps each frame, so the
 /// picture stays smooth when frames and steps do not line up. Hiding or disabling the rig (intros, getting
 /// out, a fall) stops either view. In the orbit view the right mouse button or the right stick turns the
-/// camera round the vehicle; let go and it swings back behind.
+/// camera round the vehicle; let go and it swings back behind. The chase view comes in front of anything
+/// on <see cref="ObstacleMask"/> between the vehicle and the camera (a wall the van backs up to) at once,
+/// and backs out again at <see cref="BackOutSpeed"/>.
 /// </summary>
 public sealed class DrivingCamera : ChaseCamera
 {
@@ -26,6 +28,21 @@ public sealed class DrivingCamera : ChaseCamera
 
     /// <summary>The orbiting camera's component, on an object outside the rig (shown only while it drives the rig).</summary>
     public CameraMove? Orbit;
+
+    /// <summary>Layers the chase view keeps in front of (0: none).</summary>
+    public int ObstacleMask;
+    public float ObstacleRadius = 0.35f;
+
+    /// <summary>Metres per second at which the chase view returns to its distance once the way is clear.</summary>
+    public float BackOutSpeed = 4f;
+
+    /// <summary>Height above the vehicle's origin that the chase view is kept in sight of.</summary>
+    public float SightHeight = 1.2f;
+
+    /// <summary>How far ahead of the vehicle a pulled-in view looks.</summary>
+    public float LookAhead = 3f;
+
+    float _clearDistance = float.PositiveInfinity;
 
     readonly StepInterpolation _smoothing = new();
     float _chaseNearClip;
@@ -80,6 +97,7 @@ public sealed class DrivingCamera : ChaseCamera
         if (!OrbitView || Orbit == null)
         {
             base.LateUpdate();
+            KeepInSight();
             return;
         }
         if (PlayerCar is not { } car || !EngineObject.IsAlive(car) || !car.SceneObject.ActiveInHierarchy) return;
@@ -108,6 +126,31 @@ public sealed class DrivingCamera : ChaseCamera
     }
 
     bool OrbitShown => Orbit != null && Orbit.SceneObject.ActiveSelf;
+
+    // Pulls the chase view in front of an obstacle at once; backs out slowly.
+    void KeepInSight()
+    {
+        if (ObstacleMask == 0 || PlayerCar is not { } car || !EngineObject.IsAlive(car) || !car.SceneObject.ActiveInHierarchy) return;
+        var focus = car.DrawnPosition + Vector3.UnitY * SightHeight;
+        var way = Transform.Position - focus;
+        var length = way.Length();
+        if (length < 0.01f) return;
+        var direction = way / length;
+        var free = Engine.Physics.Physics.SphereCast(focus, ObstacleRadius, direction, out var hit, length, ObstacleMask) ? hit.Distance : length;
+        _clearDistance = free < _clearDistance ? free : MathF.Min(free, _clearDistance + BackOutSpeed * Clock.DeltaTime);
+        if (_clearDistance >= length) return;
+        // Pulled in, the view climbs up the obstacle and looks down past the roof at the road ahead,
+        // rather than filling the screen with the roof.
+        var pulled = length - _clearDistance;
+        var position = focus + direction * _clearDistance;
+        var forward = Vector3.Transform(Vector3.UnitZ, car.DrawnRotation);
+        forward.Y = 0f;
+        var ahead = car.DrawnPosition + (forward.LengthSquared() > 1e-6f ? Vector3.Normalize(forward) : Vector3.UnitZ) * LookAhead;
+        var rise = Engine.Physics.Physics.Raycast(position, Vector3.UnitY, out var above, pulled * 0.6f + ObstacleRadius, ObstacleMask)
+            ? MathF.Max(0f, above.Distance - ObstacleRadius) : pulled * 0.6f;
+        position += Vector3.UnitY * rise;
+        Transform.SetPositionAndRotation(position, EulerMath.LookRotation(ahead - position, Vector3.UnitY));
+    }
 
     // The orbit follows the driven vehicle (the phone swaps it while driving).
     void Aim()

@@ -75,7 +75,7 @@ public static class GamePlayScene
         foreach (var van in vehicles.Dummies.Concat(vehicles.Players)) MapMarks.ParkedVan(van);
 
         // No speed widening of its own: the view rests at 60° and only nitro widens it.
-        var chase = new SceneObject("vehicleCamera").AddComponent(new DrivingCamera { SpeedFieldOfView = 0f, Orbit = Orbit() });
+        var chase = new SceneObject("vehicleCamera").AddComponent(new DrivingCamera { SpeedFieldOfView = 0f, Orbit = Orbit(), ObstacleMask = Layers.Mask(GameLayers.Building, GameLayers.Terrain) });
         new SceneObject("Camera", chase.Transform) { Tag = Camera.MainCameraTag }.AddComponent(new Camera { FieldOfView = 60f, FarClip = 700f });
         chase.SceneObject.SetActive(false);
 
@@ -154,7 +154,8 @@ public static class GamePlayScene
     {
         var orbit = new SceneObject("CameraMove");
         orbit.SetActive(false);
-        return orbit.AddComponent<CameraMove>();
+        // Aimed just over the roof rather than 3 m above it, so the van stands above the dashboard panel.
+        return orbit.AddComponent(new CameraMove { UpDefault = 1.2f });
     }
 
     static DrawMapPath Route()
@@ -173,7 +174,7 @@ public static class GamePlayScene
         var camera = new SceneObject("Timeline");
         camera.AddComponent(new Camera { FieldOfView = 55f, FarClip = 900f, Depth = 10f });
         var start = PersonStart(layout);
-        camera.AddComponent(new FlyOver { Player = intro, Centre = start, StartRadius = 170f, EndRadius = 9f, StartHeight = 110f, EndHeight = 4f, StartYaw = 60f, Sweep = 120f, ObstacleMask = Layers.Mask(GameLayers.Building) });
+        camera.AddComponent(new FlyOver { Player = intro, Centre = start, StartRadius = 170f, EndRadius = 9f, StartHeight = 110f, EndHeight = 4f, StartYaw = -30f, Sweep = 120f, ObstacleMask = Layers.Mask(GameLayers.Building) });
         camera.SetActive(false);
         return (intro, camera);
     }

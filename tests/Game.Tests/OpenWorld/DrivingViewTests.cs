@@ -1,6 +1,9 @@
 using System.Numerics;
 using Content.OpenWorld;
+using Content.Town;
+using Engine.Core;
 using Engine.Hosting;
+using Engine.Physics;
 using Engine.Input;
 using Engine.Platform.Settings;
 using Engine.Rendering;
@@ -48,6 +51,9 @@ public sealed class DrivingViewTests
         Assert.Same(Controller.ControllerCar!.Transform, View.Orbit!.target);
         Assert.InRange(orbit.Distance, 8f, 11f);
         Assert.Same(View.Camera, Engine.Rendering.Camera.Main);
+        // Framed above the dashboard panel at the foot of the screen, not under it.
+        var van = View.Camera!.WorldToScreenPoint(Controller.ControllerCar!.Transform.Position);
+        Assert.InRange(van.Y / View.Camera.PixelHeight, 0.4f, 0.7f);
         Assert.Equal(1, SettingsStore.GetInt(DrivingCamera.ViewKey));
 
         // Driving on, the view moves every frame although physics steps come at 50 a second against 60 frames.
@@ -106,6 +112,40 @@ public sealed class DrivingViewTests
         game.RunFor(1.5);
         Assert.True(Camera().Orbiting);
         Assert.Empty(game.Errors);
+    }
+
+    [Fact]
+    public void Backing_up_to_a_wall_the_chase_view_stays_out_of_the_building_and_backs_out_after()
+    {
+        using var game = Driving();
+        var car = Controller.ControllerCar!.GetComponent<Packages.Vehicles.CarController>()!;
+        // The van 4 m from the nearest building's wall, its back to it.
+        var building = SceneObject.FindObjectsOfType<BoxCollider>().Where(c => c.SceneObject.Layer == GameLayers.Building)
+            .MinBy(c => Vector3.Distance(c.Transform.Position, car.Transform.Position))!;
+        var toCar = car.Transform.Position - building.Transform.Position;
+        var away = MathF.Abs(toCar.X) / building.Size.X > MathF.Abs(toCar.Z) / building.Size.Z ? new Vector3(MathF.Sign(toCar.X), 0f, 0f) : new Vector3(0f, 0f, MathF.Sign(toCar.Z));
+        var half = MathF.Abs(Vector3.Dot(building.Size, away)) / 2f;
+        car.Teleport(building.Transform.Position with { Y = 0.8f } + away * (half + 4f), EulerMath.LookRotation(away, Vector3.UnitY));
+        game.RunFor(1);
+
+        var inside = new Collider[4];
+        bool InABuilding() => Physics.OverlapSphere(View.Transform.Position, 0.2f, inside, Layers.Mask(GameLayers.Building)) > 0;
+        game.Host.Scripted.Hold(Key.S);
+        for (var i = 0; i < 150; i++)
+        {
+            game.Step();
+            Assert.False(InABuilding(), $"the camera is inside the building {i} frames into reversing");
+        }
+        game.Host.Scripted.Release(Key.S);
+        var van = View.Camera!.WorldToScreenPoint(car.DrawnPosition);
+        Assert.True(van.Z > 0f && van.Y > 0f && van.Y < View.Camera.PixelHeight, "the van is out of the pulled-in view");
+        Assert.True(Camera().Distance < 5f, $"not pulled in: {Camera().Distance:0.0} m");
+
+        game.Host.Scripted.Hold(Key.W);
+        game.RunFor(4);
+        game.Host.Scripted.Release(Key.W);
+        game.RunFor(2);
+        Assert.InRange(Camera().Distance, 5f, 7f);
     }
 
     static void Press(EngineHost host, Key key)

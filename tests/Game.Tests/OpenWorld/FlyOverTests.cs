@@ -10,7 +10,7 @@ namespace Game.Tests.OpenWorld;
 public sealed class FlyOverTests
 {
     [Fact]
-    public void The_intro_camera_comes_in_front_of_a_building_instead_of_flying_through_it()
+    public void The_intro_camera_rises_to_look_over_a_building_in_its_way_and_settles_back_when_it_is_gone()
     {
         FlyOver camera = null!;
         using var game = new GameHost(_ =>
@@ -29,10 +29,17 @@ public sealed class FlyOverTests
         }, physics: true);
         game.RunFor(0.5);
 
-        Assert.InRange(camera.Transform.Position.Z, 20f, 25f);
+        // Over the roof's near edge (20 m up, 25 m out) with room to spare, still 60 m out.
+        var at = camera.Transform.Position;
+        Assert.Equal(60f, at.Z, 1);
+        Assert.InRange(at.Y, 45f, 60f);
+        var from = new Vector3(0f, 2f, 0f);
+        Assert.False(Physics.Raycast(from, Vector3.Normalize(at - from), Vector3.Distance(at, from), Layers.Mask(GameLayers.Building)), "the house still hides the centre");
 
-        camera.ObstacleMask = 0;
-        game.RunFor(0.1);
-        Assert.Equal(60f, camera.Transform.Position.Z, 1);
+        SceneObject.Destroy(SceneObject.Find("House")!);
+        game.RunFor(1);
+        Assert.True(camera.Transform.Position.Y < at.Y - 5f, "it settles back slowly");
+        game.RunFor(5);
+        Assert.Equal(5f, camera.Transform.Position.Y, 1);
     }
 }
