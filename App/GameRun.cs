@@ -1,3 +1,4 @@
+using Content;
 using Engine.Platform.Settings;
 using System.Diagnostics;
 using Engine.Diagnostics;
@@ -61,7 +62,7 @@ static class GameRun
         return null;
     }
 
-    static string DataFolder(AppOptions options) => options.DataDir ?? SettingsStore.DefaultFolder;
+    static string DataFolder(AppOptions options) => options.DataDir ?? GameIdentity.App.DataFolder;
 
     static (RunReport? Report, string? Failure) Play(AppOptions options, RunStart start, IRenderBackend render, int quality, InputReplayer? replayer, Stream? recording, IReadOnlyList<SceneDefinition>? scenes)
     {

@@ -1,3 +1,4 @@
+using Content;
 using Engine.Platform.Settings;
 using Engine.Diagnostics;
 using Engine.Hosting;
@@ -29,7 +30,7 @@ static class Launcher
         {
             if (level != LogLevel.Info) Console.Error.WriteLine($"[{level.ToString().ToLowerInvariant()}] {line}");
         });
-        SettingsStore.Open(options.DataDir ?? SettingsStore.DefaultFolder);
+        SettingsStore.Open(options.DataDir ?? GameIdentity.App.DataFolder);
         Console.Out.WriteLine(SettingsStore.ToJson());
         SettingsStore.Close();
         return Exit.Ok;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Content.DriveSandbox;
 using Content.Data;
 using Content.Hud;
 using Content.Town;

@@ -23,8 +23,6 @@ static class Lifecycle
     static readonly List<(EngineObject Target, double Due)> DelayedDestroys = [];
     static int _suspended;
 
-    public static int LiveStepCount => FixedList.Count + UpdateList.Count + LateList.Count;
-
     public static void SuspendActivation() => _suspended++;
     public static void ResumeActivation() => _suspended--;
 

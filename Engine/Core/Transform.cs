@@ -129,21 +129,8 @@ public sealed class Transform : Component
 
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
 
-    public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
-
-    /// <summary>Moves by a world-space offset.</summary>
-    public void Translate(Vector3 worldOffset) => Position += worldOffset;
-
     /// <summary>Rotates by Euler angles (degrees) about the object's own axes.</summary>
     public void Rotate(Vector3 eulerDegrees) => LocalRotation = _localRotation * EulerMath.FromEuler(eulerDegrees);
-
-    /// <summary>Rotates by an angle (degrees) about a world axis through the object's position.</summary>
-    public void RotateAround(Vector3 point, Vector3 axis, float degrees)
-    {
-        var q = Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), degrees * EulerMath.Deg2Rad);
-        Position = point + Vector3.Transform(Position - point, q);
-        Rotation = q * Rotation;
-    }
 
     public void LookAt(Vector3 worldTarget) => LookAt(worldTarget, Vector3.UnitY);
 
@@ -202,13 +189,6 @@ public sealed class Transform : Component
     }
 
     public int GetSiblingIndex() => _parent?._children.IndexOf(this) ?? SceneObject.Scene?.RootIndex(SceneObject) ?? 0;
-
-    public void SetAsLastSibling()
-    {
-        if (_parent is null) return;
-        _parent._children.Remove(this);
-        _parent._children.Add(this);
-    }
 
     public void SetAsFirstSibling()
     {

@@ -21,20 +21,6 @@ public static class SettingsStore
     static bool _clearedAll;
     static SettingsDatabase? _database;
 
-    /// <summary>The user's data folder for the game: $XDG_DATA_HOME (or ~/.local/share) + "/DrivingGame".</summary>
-    public static string DefaultFolder
-    {
-        get
-        {
-            string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-            // The XDG rules say a relative value is invalid and must be ignored.
-            string dataHome = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
-                ? xdg
-                : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-            return Path.Combine(dataHome, "DrivingGame");
-        }
-    }
-
     /// <summary>True while a file backs the store; false when it works in memory only.</summary>
     public static bool IsOpen => _database != null;
 

@@ -80,8 +80,7 @@ public sealed partial class UiManagerObject_Qv
 
     static void HideRouteLine()
     {
-        var route = LevelManager_Qv.instace.Alive()?.DefultMapath as IRouteLine;
-        if (route?.RouteRenderer is { } line && line != null) line.SceneObject.SetActive(false);
+        LevelManager_Qv.instace.Alive()?.DefultMapath.Alive()?.line.Alive()?.SceneObject.SetActive(false);
     }
 
     static void StopDrivenVehicle()

@@ -45,7 +45,8 @@ public sealed partial class CameraMove : Behaviour
     bool isRetourAngleNormal = true;
     int ModeAngle;
     Vector3 cameraFreePos;
-    bool playZoom, playDeZoom;
+    // Armed by a new free vantage point for the zoom sounds of the free mode, which nothing drives yet.
+    internal bool playZoom, playDeZoom;
     bool isDecroching;
     Vector3 decrochePos, decrocheView, decrocheDir;
     float distDecroching;
@@ -57,9 +58,6 @@ public sealed partial class CameraMove : Behaviour
     public float CurrentDistance => currentDistance;
     public float CurrentRotationAngle => currentRotationAngle;
     public float Fade => timeFade > 0f ? MathF.Sin(timeFade) : 0f;
-    public Vector3 FreePosition => cameraFreePos;
-    public bool ZoomArmed => playZoom;
-    public bool DeZoomArmed => playDeZoom;
 
     protected override void OnEnable()
     {

@@ -8,7 +8,7 @@ using Engine.UI;
 /// whole panel) turned with its heading, and every <see cref="MapMarker"/> placed round the centre by
 /// its ground distance and direction, on the rim with fading opacity or hidden beyond the radar.
 /// </summary>
-public sealed class MapCanvasController : Behaviour, IMinimap
+public sealed class MapCanvasController : Behaviour
 {
     public static MapCanvasController? Map_INS;
     public static MapCanvasController? _instance;
@@ -28,8 +28,6 @@ public sealed class MapCanvasController : Behaviour, IMinimap
     public MarkerGroup? markerGroup;
     public float innerMapRadius;
     public Transform? miniMapCam;
-
-    Transform? IMinimap.FollowedTransform { get => playerTransform; set => playerTransform = value; }
 
     public static MapCanvasController? Instance
     {

@@ -35,7 +35,7 @@ public sealed class CheckpointController : Behaviour
         }
         var gate = CheckpointsList[CheckpointId];
         if (gate != null && gate.Transform.ChildCount > 0 && RouteLine() is { } route)
-            route.RouteTarget = gate.Transform.GetChild(0);
+            route.Target = gate.Transform.GetChild(0);
         if (RunningMission() is { IsCheckpoint: true } && Hud() is { } hud && hud.CheckPointBar != null
             && hud.CheckPointBar.GetComponentInChildren<Text>(includeInactive: true) is { } progress)
             progress.Value = CheckpointId + "/" + CheckpointsList.Length;
@@ -84,5 +84,5 @@ public sealed class CheckpointController : Behaviour
     static Open_World_Properties? RunningMission() =>
         Open_World_Manger.CallMe.Alive()?.properties.Alive();
 
-    static IRouteLine? RouteLine() => LevelManager_Qv.instace.Alive()?.DefultMapath as IRouteLine;
+    static DrawMapPath? RouteLine() => LevelManager_Qv.instace.Alive()?.DefultMapath.Alive();
 }

@@ -12,7 +12,7 @@ using Engine.Rendering;
 /// (road, kerb, a ramp), sampled every couple of metres, so it neither sinks under the road nor cuts
 /// through a ramp.
 /// </summary>
-public sealed class DrawMapPath : Behaviour, IRouteLine
+public sealed class DrawMapPath : Behaviour
 {
     public static DrawMapPath? _instance;
 
@@ -40,9 +40,6 @@ public sealed class DrawMapPath : Behaviour, IRouteLine
     public float StartGap;
 
     readonly List<Vector3> _laid = [];
-
-    Transform? IRouteLine.RouteTarget { get => Target; set => Target = value; }
-    LineRenderer? IRouteLine.RouteRenderer => line;
 
     protected override void Awake() => _instance = this;
 

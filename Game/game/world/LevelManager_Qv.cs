@@ -34,12 +34,12 @@ public sealed partial class LevelManager_Qv : Behaviour
     public SceneObject? TPSPlayer;
     public SceneObject? TpsCamera;
     // The minimap controller and the route line are typed by what they stand on until their own components land.
-    public Behaviour? Minimap;
+    public MapCanvasController? Minimap;
     public MarkerSystem? system;
     public SceneObject?[] Players = [];
     public SceneObject?[] DummyPlayers = [];
     public SceneObject?[] All_car_Shadow = [];
-    public Behaviour? DefultMapath;
+    public DrawMapPath? DefultMapath;
     public Transform? DefultCamera;
     public Transform? MyDummyBike;
     public bool Useme = true;
@@ -168,7 +168,7 @@ public sealed partial class LevelManager_Qv : Behaviour
             system.PlayerCamera = camera;
             system.PlayerTransform = body?.Transform;
         }
-        if (Minimap is IMinimap minimap) minimap.FollowedTransform = body?.Transform;
+        if (Minimap != null) Minimap.playerTransform = body?.Transform;
     }
 
     static void Follow(Transform? follower, Transform? target)

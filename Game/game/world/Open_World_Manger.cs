@@ -135,6 +135,6 @@ public sealed class Open_World_Manger : Behaviour
         var controller = LevelManager_Qv.instace.Alive();
         if (controller == null || controller.DefultMapath == null) return;
         controller.DefultMapath.SceneObject.SetActive(true);
-        if ((controller.DefultMapath as IRouteLine)?.RouteRenderer is { } line && line != null) line.SceneObject.SetActive(true);
+        controller.DefultMapath.line.Alive()?.SceneObject.SetActive(true);
     }
 }

@@ -219,23 +219,4 @@ public sealed class SettingsStoreTests : IDisposable
         SettingsStore.EndOfFrame();
         Assert.Equal(1, SettingsStore.GetInt("k"));
     }
-
-    [Theory]
-    [InlineData("/xdg/data", "/xdg/data/DrivingGame")]
-    [InlineData("relative/data", null)]
-    [InlineData("", null)]
-    public void Default_folder_follows_xdg_data_home(string xdg, string? expected)
-    {
-        string? saved = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        try
-        {
-            Environment.SetEnvironmentVariable("XDG_DATA_HOME", xdg);
-            string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-            Assert.Equal(expected ?? Path.Combine(home, ".local", "share", "DrivingGame"), SettingsStore.DefaultFolder);
-        }
-        finally
-        {
-            Environment.SetEnvironmentVariable("XDG_DATA_HOME", saved);
-        }
-    }
 }

@@ -57,7 +57,7 @@ public sealed class OpenWorldMinimapTests
     {
         using var game = Open();
         game.RunFor(GamePlayScene.IntroSeconds + 0.5);
-        var map = (MapCanvasController)Controller.Minimap!;
+        var map = Controller.Minimap!;
         Controller.ShowMoblie();
         Director.Ai_Mission();
         game.SecondsUntil(() => Director.properties != null, 5);

@@ -89,7 +89,7 @@ public sealed class OpenWorldTests
         var course = mission.checkpointController!;
         game.SecondsUntil(() => course.Enabled && Hud.CheckPointBar!.ActiveSelf, 10);
         var car = Controller.ControllerCar!;
-        var route = (DrawMapPath)Controller.DefultMapath!;
+        var route = Controller.DefultMapath!;
         game.RunFor(0.3);
         Assert.True(route.line!.SceneObject.ActiveInHierarchy, "the route line shows");
         Assert.True(route.line.PositionCount >= 2, $"route of {route.line.PositionCount} points");

@@ -1,6 +1,6 @@
 using Engine.Core;
 
-namespace Content.DriveSandbox;
+namespace Content.Town;
 
 /// <summary>Keeps this object on the main camera's position every frame (the traffic spawner rides with the view).</summary>
 public sealed class FollowMainCamera : Behaviour
