@@ -36,13 +36,20 @@ public static class GamePlayScene
 
     public static TownSettings Town { get; } = new() { BlocksX = 4, BlocksZ = 4, OpenBlocks = [(1, 2), (2, 1)] };
 
-    /// <summary>Where the person starts: the pavement of the park at block (2, 1), beside the parked van.</summary>
-    public static Vector3 PersonStart(TownLayout layout) => Kerb(layout) + new Vector3(1.5f, 0.2f, 12f);
+    const int Bays = 3;
+    const float ParkTop = 0.15f;
 
-    /// <summary>Where the selected van waits, at the kerb in front of the person.</summary>
-    public static Vector3 ParkingSpot(TownLayout layout) => Kerb(layout) + new Vector3(-1.2f, 0f, 17f);
+    /// <summary>Where the person starts: on the park of block (2, 1), beside and behind the parked van.</summary>
+    public static Vector3 PersonStart(TownLayout layout) => ParkingSpot(layout) + new Vector3(3.2f, 0.05f, -5f);
 
-    static Vector3 Kerb(TownLayout layout) => layout.Junction(2, 1) + new Vector3(layout.Settings.RoadWidth / 2f, 0f, 0f);
+    /// <summary>Where the selected van waits: the first of the parking bays behind the park's kerb, off the road.</summary>
+    public static Vector3 ParkingSpot(TownLayout layout) => FirstBay(layout);
+
+    /// <summary>Where the phone brings a van: the last bay.</summary>
+    public static Vector3 PickUpBay(TownLayout layout) => ParkingBays.Bay(FirstBay(layout), Bays - 1);
+
+    static Vector3 FirstBay(TownLayout layout) =>
+        layout.Junction(2, 1) + new Vector3(layout.Settings.RoadWidth / 2f + 0.3f + ParkingBays.Depth / 2f, ParkTop, 17f);
 
     static void Build(Scene scene, string dataFolder)
     {
@@ -50,7 +57,8 @@ public static class GamePlayScene
         var layout = new TownLayout(Town);
         TownBuilder.Build(layout);
         var grid = new TownGrid(layout);
-        StreetProps.Build(layout, [PersonStart(layout), ParkingSpot(layout)]);
+        StreetProps.Build(layout, [PersonStart(layout), ParkingSpot(layout), PickUpBay(layout)]);
+        ParkingBays.Build(ParkingSpot(layout), Bays);
 
         new SceneObject("SoundManager").AddComponent<SoundManager_Qv>();
         var (day, night, snow, weather) = Sky();
@@ -84,7 +92,7 @@ public static class GamePlayScene
         FallZones(layout);
         var (intro, introCamera) = Intro(layout);
         var pickUp = new SceneObject("TpsGetttingMobilePos");
-        pickUp.Transform.Position = spot + new Vector3(0f, 1f, 14f);
+        pickUp.Transform.Position = PickUpBay(layout) + Vector3.UnitY;
 
         new SceneObject("LevelManager_Qv").AddComponent(new LevelManager_Qv
         {

@@ -63,8 +63,9 @@ public sealed class OpenWorldVehicles
         o.AddComponent(new CarShadow { ombrePlane = shadow });
         // High and looking down enough that the road ahead shows over the van's roof (the route line, the next gate).
         if (o.GetComponent<CameraSettings>() is { } view) (view.distance, view.height, view.TpsPitchangle) = (6f, 3f, 14f);
+        // On the right, the kerb side where traffic keeps right; getting out takes the other side when the pavement is there.
         var exit = new SceneObject("Exit", o.Transform);
-        exit.Transform.LocalPosition = new Vector3(-(van.Width / 2f + 1.2f), -0.5f, 0.5f);
+        exit.Transform.LocalPosition = new Vector3(van.Width / 2f + 1.2f, -0.5f, 0.5f);
         o.AddComponent(new Mydata { carNumber = number, TpsPosition = exit.Transform, CurrentcarName = van.Name });
         o.SetActive(false);
         return o;

@@ -26,8 +26,8 @@ public sealed partial class UiManagerObject_Qv
         if (controller != null) controller.isPanelOn = true;
         if (controller != null && controller.TpsStatus == PlayerStatus.ThirdPerson)
         {
-            var selected = PrefsManager.GetSelectedPlayerValue();
-            controller.Currencar = selected >= 0 && selected < controller.Players.Length ? controller.Players[selected] : null;
+            // The van in view, not a hidden copy: a drivable van made on top of the parked one gave two vans.
+            controller.Currencar = controller.SelectedVehicleInTown();
             controller.GetinCar();
         }
         Clock.TimeScale = 1f;

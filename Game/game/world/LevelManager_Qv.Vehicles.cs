@@ -1,9 +1,11 @@
+using System.Numerics;
 using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Rendering;
 using Engine.Timing;
 using Packages.Vehicles;
 using Quorvel_Mediation;
+using Phys = Engine.Physics.Physics;
 
 // Getting into and out of vehicles, and calling one by phone. The town always holds either a vehicle's
 // parked dummy or its drivable copy, never both. Each runs as a timed sequence on real time behind a fade.
@@ -11,6 +13,10 @@ public sealed partial class LevelManager_Qv
 {
     const int FadeOutDelayMs = 300;
     const int PhoneFadeMs = 1000;
+    // Ground this far above the vehicle's origin is a wall or a roof, not somewhere to step out onto.
+    const float StepHeight = 0.5f;
+    // Higher by this much, the other side is the pavement.
+    const float KerbHeight = 0.05f;
 
     /// <summary>On foot to driving: the drivable copy of <see cref="Currencar"/> takes its place.</summary>
     public async void GetinCar()
@@ -68,7 +74,7 @@ public sealed partial class LevelManager_Qv
         var exit = car.GetComponent<Mydata>()?.TpsPosition;
         if (TPSPlayer != null && exit != null)
         {
-            TPSPlayer.Transform.SetPositionAndRotation(exit.Position, EulerMath.FromEuler(0f, exit.EulerAngles.Y, 0f));
+            TPSPlayer.Transform.SetPositionAndRotation(PavementSide(car, exit.Position), EulerMath.FromEuler(0f, exit.EulerAngles.Y, 0f));
             if (TpsCamera != null) TpsCamera.Transform.Position = TPSPlayer.Transform.Position;
         }
         Currencar?.Transform.SetPositionAndRotation(car.Transform.Position, car.Transform.Rotation);
@@ -131,6 +137,39 @@ public sealed partial class LevelManager_Qv
         ShowMoblieOff();
         if (Hud is { } hud) hud.ShowGamePlay();
     }
+
+    /// <summary>
+    /// The selected vehicle where it stands in the town, for getting in without walking up to it: the
+    /// one the phone brought if that is out, else its parked dummy. Never a hidden copy, so getting in
+    /// always replaces the one van in view.
+    /// </summary>
+    public SceneObject? SelectedVehicleInTown()
+    {
+        var selected = PrefsManager.GetSelectedPlayerValue();
+        if (moobilecar != null && moobilecar.ActiveSelf) return moobilecar;
+        if (Slot(DummyPlayers, selected, "DummyPlayers") is { } dummy && dummy.ActiveSelf) return dummy;
+        return Slot(Players, selected, "Players");
+    }
+
+    // The exit point, or its mirror on the vehicle's other side when the ground there is higher (the
+    // pavement) or the exit side is blocked (a wall, a car), so the player steps out onto the pavement.
+    static Vector3 PavementSide(SceneObject car, Vector3 exit)
+    {
+        var t = car.Transform;
+        var local = t.InverseTransformPoint(exit);
+        var mirror = t.TransformPoint(local with { X = -local.X });
+        var mask = car.GetComponent<CarController>()?.GroundMask ?? Layers.DefaultRaycastLayers;
+        var highest = t.Position.Y + StepHeight;
+        var here = GroundUnder(exit, mask);
+        var there = GroundUnder(mirror, mask);
+        var hereOpen = here <= highest;
+        var thereOpen = there <= highest;
+        return thereOpen && (!hereOpen || there > here + KerbHeight) ? mirror : exit;
+    }
+
+    // Height of the ground under a point, seen from above (a roof or a car counts as higher than the car can step).
+    static float GroundUnder(Vector3 point, int mask) =>
+        Phys.Raycast(point + Vector3.UnitY * 3f, -Vector3.UnitY, out var hit, 6f, mask) ? hit.Point.Y : float.NegativeInfinity;
 
     // The drivable copy of a parked vehicle (its BusHandler's template), at the given place or the template's own.
     static SceneObject? CreateDrivable(SceneObject parked, Transform? at)

@@ -139,7 +139,8 @@ public sealed class OpenWorldTests
         Assert.Equal(director.All_Ai_Race_properties[0]!.JeepPrefabs.Length, race.spawnedJeep.Count);
         game.SecondsUntil(() => race.isgo, 20);
         game.RunFor(4);
-        var rival = race.spawnedJeep[0].GetComponentInChildren<ComputerDriver>()!;
+        // One may wait behind the player's standing van: the one in front drives off.
+        var rival = race.spawnedJeep.Select(j => j.GetComponentInChildren<ComputerDriver>()!).MaxBy(d => d.Car!.Speed)!;
         Assert.True(rival.Enabled);
         Assert.True(rival.Car!.Speed > 5f, $"the rival drives off ({rival.Car.Speed} km/h)");
 

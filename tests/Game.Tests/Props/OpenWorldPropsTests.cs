@@ -31,7 +31,7 @@ public sealed class OpenWorldPropsTests
         Assert.True(shadow.ombrePlane!.SceneObject.ActiveInHierarchy);
         game.RunFor(0.5);
         var under = shadow.ombrePlane.Position;
-        Assert.Equal(0.06f, under.Y, 3); // 0.06 above the town's ground collider (top at 0, the drawn road 0.04)
+        Assert.Equal(0.15f + 0.06f, under.Y, 3); // 0.06 above the park its bay is on (top 0.15)
         Assert.True(Vector2.Distance(new(under.X, under.Z), new(car.DrawnPosition.X, car.DrawnPosition.Z)) < 0.01f);
 
         // A bin on the kerb, and the van on the road six metres short of it, driving at it.

@@ -149,6 +149,39 @@ public sealed class GameplayControllerTests
         s.Detach();
     }
 
+    [Theory]
+    [InlineData(0f, 0f, false)]                             // level ground: the exit point
+    [InlineData(0f, 0.15f, true)]                           // a pavement on the other side
+    [InlineData(3f, 0f, true)]                              // a wall at the exit point
+    public void Getting_out_steps_onto_the_pavement_side(float wallHeight, float kerb, bool mirrored)
+    {
+        var s = new GameplayScene();
+        using var game = GameplayScene.Build(s);
+        GetIntoTheFirstVan(s, game);
+        game.RunFor(0.5);
+        var car = s.Controller.ControllerCar!;
+        car.GetComponent<CarController>()!.Teleport(new Vector3(40, 1f, 40), Quaternion.Identity);
+        // The exit point is 2.5 m to the van's left (-x); the other side is +x.
+        if (kerb > 0f) Slab(new Vector3(46f, kerb / 2f, 40f), new Vector3(8f, kerb, 10f));
+        if (wallHeight > 0f) Slab(new Vector3(37.5f, wallHeight / 2f, 40f), new Vector3(1f, wallHeight, 10f));
+        game.RunFor(1);
+        Assert.True(Vector3.Dot(car.Transform.Up, Vector3.UnitY) > 0.99f);
+        var exit = car.GetComponent<Mydata>()!.TpsPosition!.Position;
+
+        s.Controller.GetOut();
+        var expected = mirrored ? exit with { X = 2f * car.Transform.Position.X - exit.X } : exit;
+        Assert.Equal(expected.X, s.Person.Transform.Position.X, 0.05f);
+        Assert.Equal(expected.Z, s.Person.Transform.Position.Z, 0.05f);
+        s.Detach();
+
+        static void Slab(Vector3 at, Vector3 size)
+        {
+            var o = new SceneObject("Slab");
+            o.Transform.Position = at;
+            o.AddComponent(new BoxCollider { Size = size });
+        }
+    }
+
     [Fact]
     public void A_phone_call_while_driving_swaps_the_vehicle_in_place_and_starts_its_engine()
     {
@@ -226,6 +259,11 @@ public sealed class GameplayControllerTests
         s.Hud.AcceptMission();
         var first = s.Controller.ControllerCar!;
         Assert.Equal(1, first.GetComponent<Mydata>()!.carNumber);
+        // The one van in view becomes the driven one: its dummy goes, no hidden copy stays behind it.
+        Assert.Same(s.Dummies[1], s.Controller.Currencar);
+        Assert.False(s.Dummies[1].ActiveSelf);
+        Assert.False(s.Parked[1].ActiveSelf);
+        Assert.Equal(s.Dummies[1].Transform.Position, first.Transform.Position);
         game.RunFor(0.5);
         s.Hud.AcceptMission();
 

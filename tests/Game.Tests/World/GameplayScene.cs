@@ -87,6 +87,7 @@ sealed class GameplayScene
             Parked[i] = ParkedVehicle(i, at);
             Dummies[i] = new SceneObject("Dummy " + i);
             Dummies[i].Transform.Position = at;
+            Dummies[i].AddComponent(new BusHandler { Bus = Parked[i].GetComponent<BusHandler>()!.Bus });
             Dummies[i].SetActive(false);
             Shadows[i] = new SceneObject("Shadow " + i);
         }
