@@ -104,7 +104,7 @@ static class HudPopups
         UiRect.Of(why).Place(UiAnchor.Top, new Vector2(0f, 130f));
         var lost = Figures(f, 210f, "Mission reward", "Balance", "Time");
         failed.AddComponent(new RewardCounter { isFail = true, rewradMoneyText = [lost[0], null, lost[1]] });
-        var again = HudKit.Button(f, "Restart", "Try again", new Vector2(320f, UiStyle.ButtonHeight), UiStyle.Primary, () => Manager?.RestartMission());
+        var again = HudKit.Button(f, "Restart", "Try again (R)", new Vector2(320f, UiStyle.ButtonHeight), UiStyle.Primary, () => Manager?.RestartMission(), Key.R);
         UiRect.Of(again).Place(UiAnchor.BottomLeft, new Vector2(40f, -40f));
         var go = HudKit.Button(f, "Continue", "Free roam (Enter)", new Vector2(320f, UiStyle.ButtonHeight), UiStyle.Success, () => Manager?.ContinueopenWorld(), Key.Enter);
         UiRect.Of(go).Place(UiAnchor.BottomRight, new Vector2(-40f, -40f));
@@ -160,7 +160,7 @@ static class HudPopups
         var (root, p) = Popup(canvas, name, heading, new Vector2(700f, 340f), UiStyle.Danger);
         var text = UiFactory.Label(p, "Line", line, UiStyle.BodySize, new Vector2(620f, 60f), color: UiStyle.TextMuted);
         UiRect.Of(text).Place(UiAnchor.Top, new Vector2(0f, 120f));
-        var button = HudKit.Button(p, "Ok", "OK", new Vector2(300f, UiStyle.ButtonHeight), UiStyle.Primary, () => ok(root), Key.Enter);
+        var button = HudKit.Button(p, "Ok", "OK (Enter)", new Vector2(300f, UiStyle.ButtonHeight), UiStyle.Primary, () => ok(root), Key.Enter);
         UiRect.Of(button).Place(UiAnchor.Bottom, new Vector2(0f, -36f));
         return root;
     }

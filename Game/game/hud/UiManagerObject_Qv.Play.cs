@@ -17,7 +17,10 @@ public sealed partial class UiManagerObject_Qv
         SetAlpha(OtherControls, 0f);
     }
 
-    /// <summary>Shows the controls of the current mode and the HUD (only the other controls outside the gameplay scene).</summary>
+    /// <summary>
+    /// Shows the controls of the current mode and the HUD, with the timer while a mission is timed (only
+    /// the other controls outside the gameplay scene).
+    /// </summary>
     public void ShowGamePlay()
     {
         SetAlpha(OtherControls, 1f);
@@ -26,6 +29,8 @@ public sealed partial class UiManagerObject_Qv
         Show(driving ? Carcontrols : TpsControle, true);
         Show(hudCanvas, true);
         ShowMinimap(true);
+        // Hidden with the play HUD (a pause, a panel), the countdown of a running mission comes back with it.
+        if (TimeController_new.Instance.Alive() is { StartTimer: true } timer) Show(timer.TimerObject, true);
     }
 
     static void ShowMinimap(bool shown)

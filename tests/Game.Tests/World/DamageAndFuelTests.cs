@@ -100,6 +100,29 @@ public class DamageAndFuelTests
         Assert.Equal(r.Car.fuelTankCapacity, PrefsManager.GetFuel("PoliceVan3"));
     }
 
+    // Each physics step burns engine speed / 10000 × rate × step: an idling engine at a steady speed burns
+    // the same every second, and the fuel bar shows what is left of the tank.
+    [Fact]
+    public void Fuel_burns_engine_speed_over_10000_times_the_rate_per_second()
+    {
+        var r = new Rig();
+        using var game = Build(r);
+        game.RunFor(3);
+        r.Car.useFuelConsumption = true;
+        r.Car.fuelConsumptionRate = 20f;
+        r.Car.fuelTank = r.Car.fuelTankCapacity;
+        var rpm = r.Car.EngineRpm;
+        var before = r.Car.fuelTank;
+        Assert.True(rpm > 0f, "the engine idles");
+
+        game.RunFor(2);
+
+        Assert.Equal(rpm, r.Car.EngineRpm, 3);
+        Assert.Equal(rpm / 10000f * 20f * 2f, before - r.Car.fuelTank, 2);
+        Assert.Equal(r.Car.fuelTank / r.Car.fuelTankCapacity, r.Hud.fuelBar!.FillAmount, 5);
+        Assert.Equal(r.Car.fuelTank, PrefsManager.GetFuel("PoliceVan3"), 5);
+    }
+
     [Fact]
     public void A_garage_bar_set_to_75_reaches_75_percent_after_a_second_and_a_quarter()
     {

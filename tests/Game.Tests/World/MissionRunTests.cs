@@ -84,25 +84,21 @@ public sealed class MissionRunTests
         Assert.InRange(s.Timer.elapsedTime, 7.9f, 8.1f);
     }
 
-    // Races and box courses carry the checkpoint flag for their gates; each reports, and so advances, its own kind.
+    // Races and box courses carry the checkpoint flag for their gates; each reports, and so advances, its
+    // own kind, whichever list the director took it from (the chosen kind is never the answer here).
     [Theory]
-    [InlineData("race", false, true, false)]
-    [InlineData("boxes", false, false, true)]
-    [InlineData("course", true, false, false)]
-    public void A_mission_with_a_course_reports_its_own_kind(string kind, bool checkpoint, bool race, bool boxes)
+    [InlineData("race from the checkpoint list", "checkpoint", false, true, false)]
+    [InlineData("boxes from the checkpoint list", "checkpoint", false, false, true)]
+    [InlineData("course from the race list", "race", true, false, false)]
+    public void A_mission_with_a_course_reports_its_own_kind(string _, string chosen, bool checkpoint, bool race, bool boxes)
     {
         var s = new MissionScene();
         using var game = MissionScene.Build(s);
-        var template = kind switch
-        {
-            "race" => s.Director.All_Ai_Race_properties[0]!,
-            "boxes" => s.Director.Is_CubeDestroyLevel_properties[0]!,
-            _ => s.Director.CheckPoinMission[0]!,
-        };
-        template.IsCheckpoint = true;
+        var template = chosen == "race" ? s.Director.All_Ai_Race_properties[0]! : s.Director.CheckPoinMission[0]!;
+        (template.IsCheckpoint, template.IsAi_Mission, template.IsCubeDestroyLevel) = (true, race, boxes);
         game.Step();
 
-        (s.Director.Is_Ai_Mission, s.Director.IsCubeDestroyLevel, s.Director.IsCheckpoint) = (race, boxes, checkpoint);
+        (s.Director.IsCheckpoint, s.Director.Is_Ai_Mission) = (chosen == "checkpoint", chosen == "race");
         s.Accept();
         game.Step();
 
