@@ -5,9 +5,10 @@ using Engine.Platform.Settings;
 /// The one place that names the game's persistent settings and progress: each operation reads or
 /// writes one key of the settings store. The key strings, their types and their read defaults are
 /// the saved-game format; changing any of them loses what earlier builds stored. Writes go to disk
-/// on the store's own schedule.
+/// on the store's own schedule. A value no build would have written (a negative balance, a NaN tank,
+/// an index off its list) is repaired where it is read: one warning, and the repair is stored.
 /// </summary>
-public static class PrefsManager
+public static partial class PrefsManager
 {
     public static readonly string GameMode = "GameMode";
     public static readonly string NosCounter = "NosCounter";
@@ -32,29 +33,33 @@ public static class PrefsManager
     const string AiRaceKey = "Ai_Race";
     const string CubeDestroyKey = "Is_CubeDestroyLevel";
     const string ModeSelectionKey = "ComeForModeSelection";
+    const float DefaultFuel = 100f;
 
-    public static int GetCoinsValue() => SettingsStore.GetInt(CoinsKey);
+    public static int GetCoinsValue() => AtLeast(CoinsKey, SettingsStore.GetInt(CoinsKey), 0);
     public static void SetCoinsValue(int coinsValue) => SettingsStore.SetInt(CoinsKey, coinsValue);
 
-    public static int GetCurrentLevel() => SettingsStore.GetInt(CurrentLevelKey);
+    public static int GetCurrentLevel() => AtLeast(CurrentLevelKey, SettingsStore.GetInt(CurrentLevelKey), 0);
     public static void SetCurrentLevel(int level) => SettingsStore.SetInt(CurrentLevelKey, level);
 
-    public static int GetLevelLocking() => SettingsStore.GetInt(UnlockedLevelKey, 1);
+    public static int GetLevelLocking() => AtLeast(UnlockedLevelKey, SettingsStore.GetInt(UnlockedLevelKey, 1), 1);
     public static void SetLevelLocking(int level) => SettingsStore.SetInt(UnlockedLevelKey, level);
 
-    public static int GetSnowLevelLocking() => SettingsStore.GetInt(SnowLevelKey, 1);
+    public static int GetSnowLevelLocking() => AtLeast(SnowLevelKey, SettingsStore.GetInt(SnowLevelKey, 1), 1);
     public static void SetSnowLevelLocking(int level) => SettingsStore.SetInt(SnowLevelKey, level);
 
-    public static int GetDesertLevelLocking() => SettingsStore.GetInt(DesertLevelKey, 1);
+    public static int GetDesertLevelLocking() => AtLeast(DesertLevelKey, SettingsStore.GetInt(DesertLevelKey, 1), 1);
     public static void SetDesertLevelLocking(int level) => SettingsStore.SetInt(DesertLevelKey, level);
 
-    public static int GetLevelMode() => SettingsStore.GetInt(LevelModeKey, 1);
+    public static int GetLevelMode() => OneOf(LevelModeKey, SettingsStore.GetInt(LevelModeKey, 1), 3, 1);
     public static void SetLevelMode(int mode) => SettingsStore.SetInt(LevelModeKey, mode);
 
     public static string GetGameMode() => SettingsStore.GetString(GameMode, "Free");
     public static void SetGameMode(string mode) => SettingsStore.SetString(GameMode, mode);
 
-    public static int GetSelectedPlayerValue() => SettingsStore.GetInt(SelectedPlayerKey);
+    public static int GetSelectedPlayerValue() => AtLeast(SelectedPlayerKey, SettingsStore.GetInt(SelectedPlayerKey), 0);
+
+    /// <summary>The selected vehicle as an index of a list of <paramref name="vehicles"/>: one off the list is the first.</summary>
+    public static int GetSelectedPlayerValue(int vehicles) => OneOf(SelectedPlayerKey, SettingsStore.GetInt(SelectedPlayerKey), vehicles, 0);
     public static void SetSelectedPlayerValue(int selectedPlayerVal) => SettingsStore.SetInt(SelectedPlayerKey, selectedPlayerVal);
 
     public static int GetPlayerState(int playerNumber) => SettingsStore.GetInt(PlayerSlotPrefix + playerNumber);
@@ -73,10 +78,10 @@ public static class PrefsManager
         Log.Info("Call Unlock All vehicle");
     }
 
-    public static int GetLastJeepUnlock() => SettingsStore.GetInt(LastJeepKey);
+    public static int GetLastJeepUnlock() => AtLeast(LastJeepKey, SettingsStore.GetInt(LastJeepKey), 0);
     public static void SetLastJeepUnlock(int PlayerVal) => SettingsStore.SetInt(LastJeepKey, PlayerVal);
 
-    public static float GetFuel(string Name) => SettingsStore.GetFloat(FuelKey(Name), 100f);
+    public static float GetFuel(string Name) => Fuel(FuelKey(Name), SettingsStore.GetFloat(FuelKey(Name), DefaultFuel));
     public static void SetFuel(string Name, float currentPlayer) => SettingsStore.SetFloat(FuelKey(Name), currentPlayer);
 
     // The driven vehicle stores its fuel every physics step: its key is built once, not on every write.
@@ -88,31 +93,35 @@ public static class PrefsManager
         return key;
     }
 
-    public static int GetNosCounter() => SettingsStore.GetInt(NosCounter, 2);
+    public static int GetNosCounter() => AtLeast(NosCounter, SettingsStore.GetInt(NosCounter, 2), 0);
     public static void SetNosCounter(int count) => SettingsStore.SetInt(NosCounter, count);
 
-    public static int GetControlls() => SettingsStore.GetInt(ControlsKey);
+    public static int GetControlls() => OneOf(ControlsKey, SettingsStore.GetInt(ControlsKey), 3, 0);
     public static void SetControlls(int scheme) => SettingsStore.SetInt(ControlsKey, scheme);
 
-    public static int GetGameQuality() => SettingsStore.GetInt(QualityKey, 2);
+    public static int GetGameQuality() => OneOf(QualityKey, SettingsStore.GetInt(QualityKey, 2), 3, 2);
     public static void SetGameQuality(int quality) => SettingsStore.SetInt(QualityKey, quality);
 
-    public static float GetSound() => SettingsStore.GetFloat(SoundKey, 1f);
+    public static float GetSound() => Volume(SoundKey, SettingsStore.GetFloat(SoundKey, 1f));
     public static void SetSound(float volume) => SettingsStore.SetFloat(SoundKey, volume);
 
     public static int GetPrivacyPolicy() => SettingsStore.GetInt(PolicyKey);
     public static void SetPrivacyPolicy(int accepted) => SettingsStore.SetInt(PolicyKey, accepted);
 
-    public static int GetMissionNo() => SettingsStore.GetInt(MissionNoKey);
+    public static int GetMissionNo() => AtLeast(MissionNoKey, SettingsStore.GetInt(MissionNoKey), 0);
+    public static int GetMissionNo(int missions) => OneOf(MissionNoKey, SettingsStore.GetInt(MissionNoKey), missions, 0);
     public static void SetMissionNo(int index) => SettingsStore.SetInt(MissionNoKey, index);
 
-    public static int GetCheckPoinMission() => SettingsStore.GetInt(CheckPointMissionKey);
+    public static int GetCheckPoinMission() => AtLeast(CheckPointMissionKey, SettingsStore.GetInt(CheckPointMissionKey), 0);
+    public static int GetCheckPoinMission(int missions) => OneOf(CheckPointMissionKey, SettingsStore.GetInt(CheckPointMissionKey), missions, 0);
     public static void SetCheckPoinMission(int index) => SettingsStore.SetInt(CheckPointMissionKey, index);
 
-    public static int Get_Ai_Race_Mission() => SettingsStore.GetInt(AiRaceKey);
+    public static int Get_Ai_Race_Mission() => AtLeast(AiRaceKey, SettingsStore.GetInt(AiRaceKey), 0);
+    public static int Get_Ai_Race_Mission(int missions) => OneOf(AiRaceKey, SettingsStore.GetInt(AiRaceKey), missions, 0);
     public static void Set_Ai_Race_Mission(int index) => SettingsStore.SetInt(AiRaceKey, index);
 
-    public static int Get_Is_CubeDestroyLevel_Mission() => SettingsStore.GetInt(CubeDestroyKey);
+    public static int Get_Is_CubeDestroyLevel_Mission() => AtLeast(CubeDestroyKey, SettingsStore.GetInt(CubeDestroyKey), 0);
+    public static int Get_Is_CubeDestroyLevel_Mission(int missions) => OneOf(CubeDestroyKey, SettingsStore.GetInt(CubeDestroyKey), missions, 0);
     public static void Set_Is_CubeDestroyLevel_Mission(int index) => SettingsStore.SetInt(CubeDestroyKey, index);
 
     public static int GetComeForModeSelection() => SettingsStore.GetInt(ModeSelectionKey);

@@ -145,7 +145,7 @@ public sealed partial class LevelManager_Qv
     /// </summary>
     public SceneObject? SelectedVehicleInTown()
     {
-        var selected = PrefsManager.GetSelectedPlayerValue();
+        var selected = PrefsManager.GetSelectedPlayerValue(DummyPlayers.Length);
         if (moobilecar != null && moobilecar.ActiveSelf) return moobilecar;
         if (Slot(DummyPlayers, selected, "DummyPlayers") is { } dummy && dummy.ActiveSelf) return dummy;
         return Slot(Players, selected, "Players");

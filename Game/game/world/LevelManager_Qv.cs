@@ -104,7 +104,7 @@ public sealed partial class LevelManager_Qv : Behaviour
     {
         if (!Useme) return;
         foreach (var parked in Players) Show(parked, false);
-        var selected = PrefsManager.GetSelectedPlayerValue();
+        var selected = PrefsManager.GetSelectedPlayerValue(DummyPlayers.Length);
         MyDummyBike = Slot(DummyPlayers, selected, "DummyPlayers")?.Transform;
         await Sequence.Delay(StartShowDelayMs, this);
         if (MyDummyBike != null) MyDummyBike.SceneObject.SetActive(true);

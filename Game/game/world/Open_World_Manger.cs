@@ -116,10 +116,10 @@ public sealed class Open_World_Manger : Behaviour
     // The first chosen kind picks the list; otherwise the general list, when it is wanted.
     (Open_World_Properties?[]? List, int Index) Next(bool includeGeneral)
     {
-        if (IsCheckpoint) return (CheckPoinMission, PrefsManager.GetCheckPoinMission());
-        if (Is_Ai_Mission) return (All_Ai_Race_properties, PrefsManager.Get_Ai_Race_Mission());
-        if (IsCubeDestroyLevel) return (Is_CubeDestroyLevel_properties, PrefsManager.Get_Is_CubeDestroyLevel_Mission());
-        return includeGeneral ? (All_properties, PrefsManager.GetMissionNo()) : (null, 0);
+        if (IsCheckpoint) return (CheckPoinMission, PrefsManager.GetCheckPoinMission(CheckPoinMission.Length));
+        if (Is_Ai_Mission) return (All_Ai_Race_properties, PrefsManager.Get_Ai_Race_Mission(All_Ai_Race_properties.Length));
+        if (IsCubeDestroyLevel) return (Is_CubeDestroyLevel_properties, PrefsManager.Get_Is_CubeDestroyLevel_Mission(Is_CubeDestroyLevel_properties.Length));
+        return includeGeneral ? (All_properties, PrefsManager.GetMissionNo(All_properties.Length)) : (null, 0);
     }
 
     static Open_World_Properties? Template(Open_World_Properties?[]? list, int index)
