@@ -11,6 +11,7 @@ namespace App;
 /// What a run leaves behind, written as JSON by --report: where it ended, how long it ran, how fast, and
 /// what went wrong. Frame time is the whole frame call (with the frame cap's wait); the frame interval is
 /// start to start (what the cap paces); the work time leaves the cap's wait out (updates and drawing).
+/// Dropped fixed seconds are game time that frames too slow to catch up never simulated.
 /// </summary>
 sealed record RunReport(
     string StartScene,
@@ -29,13 +30,15 @@ sealed record RunReport(
     double FrameIntervalMaxMs,
     double WorkTimeMedianMs,
     double WorkTimeP99Ms,
-    double WorkTimeMaxMs)
+    double WorkTimeMaxMs,
+    double DroppedFixedSeconds)
 {
     /// <summary>The report's fields that measure the machine rather than the game (they differ between two runs of one seed).</summary>
     internal static readonly string[] WallClockFields =
     [
         "realSeconds", "frameTimeMedianMs", "frameTimeP99Ms", "startupMs",
         "frameIntervalMedianMs", "frameIntervalP99Ms", "frameIntervalMaxMs", "workTimeMedianMs", "workTimeP99Ms", "workTimeMaxMs",
+        "droppedFixedSeconds",
     ];
 
     static readonly JsonSerializerOptions Json = new() { PropertyNamingPolicy = JsonNamingPolicy.CamelCase, WriteIndented = true };
@@ -58,7 +61,8 @@ sealed record RunReport(
         Math.Round(host.Stats.Interval.Max, 4),
         Math.Round(host.Stats.Work.Percentile(50), 4),
         Math.Round(host.Stats.Work.Percentile(99), 4),
-        Math.Round(host.Stats.Work.Max, 4));
+        Math.Round(host.Stats.Work.Max, 4),
+        Math.Round(host.Stats.DroppedFixedSeconds, 4));
 
     /// <summary>From the process starting to the end of its first frame (wall clock: a report figure, never game time).</summary>
     static double StartupMilliseconds(EngineHost host)

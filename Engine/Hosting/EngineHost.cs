@@ -17,7 +17,7 @@ namespace Engine.Hosting;
 /// </summary>
 public sealed class EngineHost : IDisposable
 {
-    /// <summary>At most this many physics steps per frame; a slower frame drops the rest of its time.</summary>
+    /// <summary>At most this many physics steps per frame; a slower frame drops the rest of its time (counted in <see cref="FrameStats.DroppedFixedSeconds"/>).</summary>
     public const int MaxFixedStepsPerFrame = 5;
 
     /// <summary>The longest frame step the window clock gives (a stall does not become a leap).</summary>
@@ -190,7 +190,12 @@ public sealed class EngineHost : IDisposable
             _fixedAccumulator -= Clock.FixedStep;
             steps++;
         }
-        if (steps == MaxFixedStepsPerFrame) _fixedAccumulator = Math.Min(_fixedAccumulator, Clock.FixedStep);
+        // Catching up further would make the next frame slower still: keep one step due and count the rest.
+        if (steps == MaxFixedStepsPerFrame && _fixedAccumulator > Clock.FixedStep)
+        {
+            Stats.DropFixedTime(_fixedAccumulator - Clock.FixedStep);
+            _fixedAccumulator = Clock.FixedStep;
+        }
     }
 
     public void Dispose()

@@ -30,6 +30,21 @@ public sealed class FrameStats
         Frames++;
     }
 
+    /// <summary>
+    /// Scaled seconds of fixed steps that frames too slow to catch up dropped (more than
+    /// <see cref="EngineHost.MaxFixedStepsPerFrame"/> steps were due): the simulation ran that much slower than the clock.
+    /// </summary>
+    public double DroppedFixedSeconds { get; private set; }
+
+    /// <summary>Frames that dropped fixed-step time.</summary>
+    public int FramesDroppingTime { get; private set; }
+
+    internal void DropFixedTime(double seconds)
+    {
+        DroppedFixedSeconds += seconds;
+        FramesDroppingTime++;
+    }
+
     /// <summary>The given percentile (0 to 100) of the kept whole-frame times, in milliseconds.</summary>
     public float Percentile(float p) => Step.Percentile(p);
 
