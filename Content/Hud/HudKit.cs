@@ -5,9 +5,28 @@ using Engine.UI;
 
 namespace Content.Hud;
 
-/// <summary>The few shapes the HUD repeats: a hidden group, a dimmed popup with a heading, a key-labelled button.</summary>
+/// <summary>
+/// What the HUD's screens share: its regions (the safe area, the strip under the top bar, the room
+/// under the minimap), its button sizes, a hidden full-screen group, a key-labelled button, and the
+/// live manager, controller and director the buttons call.
+/// </summary>
 static class HudKit
 {
+    /// <summary>Height of the top bar: pause, day or night, the timer, the coins.</summary>
+    public const float TopBar = 96f;
+
+    /// <summary>Where the regions under the top bar begin, from the safe area's top.</summary>
+    public const float UnderTopBar = TopBar + UiStyle.Spacing;
+
+    /// <summary>Where the room under the minimap begins, from the safe area's top.</summary>
+    public const float UnderMinimap = UnderTopBar + MiniMapPanel.FrameSize + UiStyle.Spacing;
+
+    /// <summary>The HUD's side buttons (get out, phone, view, respawn, horn).</summary>
+    public static readonly Vector2 SideButton = new(260f, 90f);
+
+    /// <summary>Buttons with a longer label or a thumb's target (nitro, get in, the ad offers).</summary>
+    public static readonly Vector2 LongButton = new(300f, 90f);
+
     /// <summary>An empty full-screen group under <paramref name="parent"/>, shown or not.</summary>
     public static SceneObject Group(Transform parent, string name, bool shown)
     {
@@ -17,16 +36,13 @@ static class HudKit
         return o;
     }
 
-    /// <summary>A hidden popup: a backdrop over the game and a centred panel with a heading; returns both.</summary>
-    public static (SceneObject Root, Transform Panel) Popup(Transform parent, string name, string heading, Vector2 size, Color? accent = null)
+    /// <summary>The safe area of a full-screen group, starting <paramref name="below"/> units under its top.</summary>
+    public static Transform Area(Transform group, float below = 0f)
     {
-        var root = UiFactory.Image(parent, name, Vector2.Zero, UiStyle.Backdrop).SceneObject;
-        UiRect.Of(root).Fill();
-        var panel = UiFactory.Panel(root.Transform, "Panel", size);
-        var title = UiFactory.Label(panel.Transform, "Heading", heading, UiStyle.HeadingSize, new Vector2(size.X - 80f, 64f), bold: true, color: accent ?? UiStyle.Text);
-        UiRect.Of(title).Place(UiAnchor.Top, new Vector2(0f, 40f));
-        root.SetActive(false);
-        return (root, panel.Transform);
+        var area = UiFactory.SafeArea(group);
+        var m = UiStyle.SafeMargin;
+        UiRect.Of(area).Fill(m, m + below, m, m);
+        return area.Transform;
     }
 
     public static Button Button(Transform parent, string name, string label, Vector2 size, Color? color, Action onClick, Key key = Key.None)
@@ -42,9 +58,9 @@ static class HudKit
         return text;
     }
 
-    public static UiManagerObject_Qv? Manager => UiManagerObject_Qv.instance != null ? UiManagerObject_Qv.instance : null;
+    public static UiManagerObject_Qv? Manager => UiManagerObject_Qv.instance.Alive();
 
-    public static LevelManager_Qv? Controller => LevelManager_Qv.instace != null ? LevelManager_Qv.instace : null;
+    public static LevelManager_Qv? Controller => LevelManager_Qv.instace.Alive();
 
-    public static Open_World_Manger? Director => Open_World_Manger.CallMe != null ? Open_World_Manger.CallMe : null;
+    public static Open_World_Manger? Director => Open_World_Manger.CallMe.Alive();
 }

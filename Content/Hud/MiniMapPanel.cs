@@ -17,6 +17,9 @@ public static class MiniMapPanel
     public const float Size = 260f;
     public const int Pixels = 320;
 
+    /// <summary>The panel's side: the round window and a thin frame.</summary>
+    public const float FrameSize = Size + 16f;
+
     /// <summary>World distance from the player to the radar's rim.</summary>
     public const float RadarDistance = 85f;
 
@@ -30,19 +33,18 @@ public static class MiniMapPanel
 
     static Texture Window => _window ??= RoundWindow(UiStyle.Panel with { A = 1f });
 
-    /// <summary>Builds the hidden panel under <paramref name="canvas"/> and its camera; returns the panel's controller.</summary>
-    public static MapCanvasController Build(Transform canvas)
+    /// <summary>Builds the hidden panel under <paramref name="parent"/> (a column places it) and its camera; returns the panel's controller.</summary>
+    public static MapCanvasController Build(Transform parent)
     {
-        var frame = UiFactory.Panel(canvas, "MiniMap", new Vector2(Size + 16f, Size + 16f));
+        var frame = UiFactory.Panel(parent, "MiniMap", new Vector2(FrameSize));
         frame.CornerRadius = UiStyle.SmallCornerRadius;
-        UiRect.Of(frame).Place(UiAnchor.TopLeft, new Vector2(40f, 160f));
         var panel = frame.SceneObject;
 
         var view = new MiniMapView();
         var picture = UiFactory.RawImage(panel.Transform, "Town", new Vector2(Size, Size), null);
         picture.RaycastTarget = false;
         var inner = new SceneObject("InnerMap", panel.Transform);
-        UiRect.Of(inner).Place(UiAnchor.Center, Vector2.Zero, new Vector2(Size, Size));
+        inner.AddComponent(new UiRect { SizeDelta = new Vector2(Size) });
         inner.AddComponent<InnerMap>();
         var window = UiFactory.Image(inner.Transform, "Window", new Vector2(Size, Size), Color.White, Window);
         window.RaycastTarget = false;

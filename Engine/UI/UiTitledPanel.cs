@@ -14,7 +14,23 @@ public sealed record UiTitledPanel(SceneObject Root, Image Panel, Text Title, Ui
 {
     /// <summary>A button at the end of the button row, taking an equal share of its width.</summary>
     public Button AddButton(string name, string label, Color? color, Action? onClick, Key shortcut = Key.None) =>
-        AddButton(Buttons.Transform, name, label, color, onClick, shortcut);
+        AddButton(Buttons, name, label, color, onClick, shortcut);
+
+    /// <summary>A button at the end of <paramref name="row"/> (the button row or one from <see cref="AddButtonRow"/>), sharing its width.</summary>
+    public Button AddButton(UiStack row, string name, string label, Color? color, Action? onClick, Key shortcut = Key.None)
+    {
+        var button = AddButton(row.Transform, name, label, color, onClick, shortcut);
+        button.SceneObject.AddComponent<UiGrow>();
+        return button;
+    }
+
+    /// <summary>A second row of buttons across the body (choices above the panel's own buttons).</summary>
+    public UiStack AddButtonRow(string name)
+    {
+        var row = UiFactory.Row(Body.Transform, name);
+        row.FitWidth = false;
+        return row;
+    }
 
     /// <summary>A full-width button at the end of the body (a menu of choices).</summary>
     public Button AddBodyButton(string name, string label, Color? color, Action? onClick, Key shortcut = Key.None) =>
@@ -29,7 +45,6 @@ public sealed record UiTitledPanel(SceneObject Root, Image Panel, Text Title, Ui
     {
         var button = UiFactory.Button(parent, name, label, new Vector2(0f, UiStyle.ButtonHeight), color, onClick);
         button.Shortcut = shortcut;
-        if (parent == Buttons.Transform) button.SceneObject.AddComponent<UiGrow>();
         Focus.Widgets.Add(button);
         return button;
     }

@@ -1,0 +1,95 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Input;
+using Engine.UI;
+using static Content.Hud.HudKit;
+
+namespace Content.Hud;
+
+/// <summary>
+/// The driving group: the driving controls (pedals and steering, placed by their package in the bottom
+/// corners), on the right under the top bar the vehicle's actions and the ramp and jump boosts with
+/// their ad offers, on the left under the minimap nitro and the horn, and the gauges at the bottom.
+/// </summary>
+static class HudDriving
+{
+    public static void Build(Transform canvas, UiManagerObject_Qv hud)
+    {
+        var group = Group(canvas, "Carcontrols", shown: false);
+        group.AddComponent<CanvasGroup>();
+        var controls = new SceneObject("DrivingControls", group.Transform);
+        UiRect.Of(controls).Fill();
+        var driving = controls.AddComponent<GameDrivingControls>();
+        hud.Carcontrols = group;
+
+        var right = UiFactory.Column(Area(group.Transform, UnderTopBar), "Right", UiAnchor.TopRight, align: UiAlign.End);
+        var actions = UiFactory.Grid(right.Transform, "Actions", columns: 2, cell: SideButton);
+        hud.GetOut = HudKit.Button(actions.Transform, "GetOut", "Get out (E)", SideButton, UiStyle.Danger, () => Controller?.GetOut(), Key.E).SceneObject;
+        hud.CarmobOn = HudKit.Button(actions.Transform, "CarmobOn", "Phone (P)", SideButton, UiStyle.Primary, () => Controller?.ShowMoblie(), Key.P).SceneObject;
+        HudKit.Button(actions.Transform, "View", "View (C)", SideButton, UiStyle.PanelRaised, SwitchView, Key.C);
+        HudKit.Button(actions.Transform, "Respawn", "Respawn (R)", SideButton, UiStyle.PanelRaised, () => Controller?.Respawn(), Key.R);
+        Boosts(right.Transform, hud);
+
+        var left = UiFactory.Row(Area(group.Transform, UnderMinimap), "Left", UiAnchor.TopLeft);
+        HudKit.Button(left.Transform, "Nitro", "Nitro (Shift)", LongButton, UiStyle.Primary, () => driving.setNos(true));
+        HudProps.Horn(left.Transform);
+        var refill = HudKit.Button(left.Transform, "NosButton", "▶ Refill nitro", LongButton, UiStyle.Success, () => Manager?.ShowRewarded(driving.FillNos));
+        refill.SceneObject.SetActive(false);
+        hud.NosButton = refill.SceneObject;
+
+        Gauges(Area(group.Transform), hud);
+    }
+
+    // The driving view: the chase camera or the orbiting one.
+    static void SwitchView()
+    {
+        if (Controller is { vehicleCamera: Content.OpenWorld.DrivingCamera camera }) camera.SwitchView();
+    }
+
+    // Ramp and jump side by side, each with its count and, once used up, its ad offer under it.
+    static void Boosts(Transform parent, UiManagerObject_Qv hud)
+    {
+        var row = UiFactory.Row(parent, "Boosts", align: UiAlign.Start);
+        (hud.CarRamp, hud.RanmpValuetext, hud.AdButtonForranmp) = Boost(row.Transform, "CarRamp", "Ramp", "RanmpValuetext", "AdButtonForranmp", "▶ +2 ramps",
+            () => Controller?.InstiateRamp(), () => Manager?.ShowRewarded(() => Controller?.Giverampvalue()));
+        (_, hud.JumpCountText, hud.JumpCountAdButton) = Boost(row.Transform, "Jump", "Jump", "JumpCountText", "JumpCountAdButton", "▶ +2 jumps",
+            () => Controller?.Setjump(), () => Manager?.ShowRewarded(() => Controller?.SetjumpAdd()));
+    }
+
+    static (SceneObject Group, Text Count, SceneObject Offer) Boost(Transform parent, string name, string label, string countName, string offerName,
+        string offerLabel, Action use, Action offer)
+    {
+        var column = UiFactory.Column(parent, name, align: UiAlign.Stretch);
+        var top = UiFactory.Row(column.Transform, name + " row", spacing: 10f);
+        HudKit.Button(top.Transform, label == "Ramp" ? "Ramp" : "JumpButton", label, new Vector2(170f, SideButton.Y), UiStyle.Accent, use);
+        var badge = UiFactory.Panel(top.Transform, countName + " badge", new Vector2(60f), UiStyle.PanelRaised);
+        badge.CornerRadius = 30f;
+        var count = UiFactory.Label(badge.Transform, countName, "2", UiStyle.BodySize, new Vector2(60f), bold: true);
+        var ad = HudKit.Button(column.Transform, offerName, offerLabel, new Vector2(0f, 80f), UiStyle.Success, offer);
+        ad.SceneObject.SetActive(false);
+        return (column.SceneObject, count, ad.SceneObject);
+    }
+
+    // Fuel, health and nitro, a labelled bar each, on a panel between the steering and the pedals.
+    static void Gauges(Transform area, UiManagerObject_Qv hud)
+    {
+        var strip = UiFactory.Panel(area, "Gauges", Vector2.Zero);
+        UiRect.Of(strip).Place(UiAnchor.Bottom, Vector2.Zero);
+        var column = strip.SceneObject.AddComponent(new UiStack { Direction = UiDirection.Column, Spacing = 8f, Padding = new UiPadding(24f, 16f, 24f, 16f) });
+        (hud.fuelBar, _) = Gauge(column.Transform, "Fuel", UiStyle.Accent, null, "");
+        (hud.DamagFiller, hud.healthText) = Gauge(column.Transform, "Health", UiStyle.Success, "healthText", "100%");
+        hud.Damag = hud.DamagFiller;
+        // The nitro charges left beside the nitro bar.
+        (hud.NosFiller, hud.NosCountText) = Gauge(column.Transform, "Nitro", UiStyle.Primary, "NosCountText", "2");
+    }
+
+    // One line: the name, the bar, and the figure beside it.
+    static (Image Bar, Text Figure) Gauge(Transform column, string name, Color fill, string? figureName, string figure)
+    {
+        var row = UiFactory.Row(column, name + " gauge", spacing: 16f);
+        UiFactory.Label(row.Transform, name + " label", name, UiStyle.SmallSize, new Vector2(110f, 40f), TextAnchor.MiddleLeft, color: UiStyle.TextMuted);
+        var bar = UiFactory.ProgressBar(row.Transform, name, new Vector2(260f, 22f), 1f, fill);
+        var text = UiFactory.Label(row.Transform, figureName ?? name + " figure", figure, UiStyle.SmallSize, new Vector2(90f, 40f), TextAnchor.MiddleRight);
+        return (bar, text);
+    }
+}
