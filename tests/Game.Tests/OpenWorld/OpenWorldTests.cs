@@ -187,5 +187,6 @@ public sealed class OpenWorldTests
 
     static string Dollar(int coins) => "$" + coins.ToString("N0", System.Globalization.CultureInfo.InvariantCulture);
 
-    static string RewardLine(string name) => Hud.MissionCompleRewardpanel!.Transform.Find("Panel")!.Find(name)!.SceneObject.GetComponent<Engine.UI.Text>()!.Value;
+    static string RewardLine(string name) =>
+        Hud.MissionCompleRewardpanel!.GetComponentsInChildren<Engine.UI.Text>().Single(t => t.SceneObject.Name == name).Value;
 }
