@@ -14,7 +14,8 @@ public sealed class PhoneTests
 
     static UiManagerObject_Qv Hud => UiManagerObject_Qv.instance!;
 
-    static bool Open(string page) => Controller.MobliePanel!.Transform.Find("Panel")!.Find(page)!.SceneObject.ActiveSelf;
+    static bool Open(string page) =>
+        Controller.MobliePanel!.GetComponentsInChildren<Engine.UI.UiRect>(includeInactive: true).Single(r => r.SceneObject.Name == page).SceneObject.ActiveSelf;
 
     static void Press(EngineHost host, Key key)
     {
