@@ -88,6 +88,30 @@ public sealed class StoredValueRepairTests : IDisposable
         Assert.DoesNotContain(_log, l => l.Level == LogLevel.Error);
     }
 
+    [Theory]
+    [InlineData(2_147_483_000, 1_100, int.MaxValue)]
+    [InlineData(int.MaxValue, 1, int.MaxValue)]
+    [InlineData(600, -1_000, 0)]
+    public void A_credit_stops_at_the_largest_balance_and_a_debit_at_zero_with_a_warning(int balance, int change, int expected)
+    {
+        using var host = Host();
+        PrefsManager.SetCoinsValue(balance);
+
+        Assert.Equal(expected, CoinBalance.Credit(change, "a test"));
+        Assert.Equal(expected, PrefsManager.GetCoinsValue());
+        Assert.Single(_log, l => l.Level == LogLevel.Warning && l.Message.Contains("a test"));
+    }
+
+    [Fact]
+    public void A_credit_within_range_is_exact_and_quiet()
+    {
+        using var host = Host();
+        PrefsManager.SetCoinsValue(2_147_482_547);
+
+        Assert.Equal(int.MaxValue, CoinBalance.Credit(1_100, "a mission"));
+        Assert.DoesNotContain(_log, l => l.Level != LogLevel.Info);
+    }
+
     EngineHost Host() => Hosts.Build(new HostSpec { DataFolder = _data.FullName, LogListener = Listen, EchoLog = false });
 
     void Listen(LogLevel level, string message) => _log.Add((level, message));
