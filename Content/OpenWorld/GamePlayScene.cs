@@ -19,7 +19,7 @@ namespace Content.OpenWorld;
 /// <summary>
 /// The open world ("GamePlay_Qv"): a town of 4 × 4 blocks with two parks, day and night, traffic, the
 /// person on foot beside the selected police van, the other vans by phone, missions from the data file
-/// with beacons in the town, fall zones round the edge, and the HUD. It opens with a flight over the town.
+/// with beacons in the town, a wall round the edge (and fall zones past it), and the HUD. It opens with a flight over the town.
 /// </summary>
 public static class GamePlayScene
 {
@@ -90,6 +90,7 @@ public static class GamePlayScene
         var markers = new SceneObject("system").AddComponent(new MarkerSystem { PlayerTransform = person.Transform });
         var route = Route();
         FallZones(layout);
+        new SceneObject("StayInTown").AddComponent(new StayInTown { Inside = TownBoundary.Inside(layout) + new Vector2(3f, 3f), Lanes = layout.Lanes });
         var (intro, introCamera) = Intro(layout);
         var pickUp = new SceneObject("TpsGetttingMobilePos");
         pickUp.Transform.Position = PickUpBay(layout) + Vector3.UnitY;

@@ -8,7 +8,7 @@ namespace Content.Town;
 
 /// <summary>
 /// Builds the 3D town of a layout into the scene being built: terrain, roads with lane marks, raised
-/// pavements, buildings, parks with trees, street lamps; static colliders on the game's layers; and
+/// pavements, buildings, parks with trees, street lamps, the boundary wall round it; static colliders on the game's layers; and
 /// the navigation mesh. All scenery is static, so the window backend merges it into a few batches.
 /// </summary>
 public static class TownBuilder
@@ -27,6 +27,7 @@ public static class TownBuilder
         terrain.AddComponent(new BoxCollider { Size = new Vector3(extent.X * 2 + 240, 1f, extent.Y * 2 + 240), Center = new Vector3(0, -0.5f, 0) });
 
         BuildRoads(root, town);
+        TownBoundary.Build(root.Transform, town);
         var random = new Random(s.Seed + 1);
         foreach (var block in town.Blocks) BuildBlock(root, town, block, random);
         NavMesh.Current = TownNavMesh.Build(town);

@@ -1,0 +1,101 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Physics;
+using Engine.Rendering;
+
+namespace Content.Town;
+
+/// <summary>
+/// The edge of the town, round the outside of the ring road: a kerb, a grass verge, a row of concrete
+/// barriers and a town wall with pillars. The wall's collider is far thicker and taller than it looks,
+/// so no van gets through or over it at any speed or off a ramp, and nobody walks out.
+/// </summary>
+public static class TownBoundary
+{
+    /// <summary>Grass between the ring road's outer edge and the barriers.</summary>
+    public const float Verge = 5f;
+
+    public const float WallHeight = 4.5f;
+
+    // What stops a van: thick enough that no step at top speed passes it, tall enough that no jump clears it.
+    const float StopThickness = 4f;
+    const float StopHeight = 40f;
+    const float WallThickness = 0.8f;
+    const float PillarSpacing = 12f;
+    const float BarrierLength = 3f;
+
+    static readonly Color Concrete = Color.FromHex("#C9C4B8");
+    static readonly Color Wall = Color.FromHex("#C98B5E");
+    static readonly Color Coping = Color.FromHex("#8E5B3F");
+    static readonly Color Stripe = Color.FromHex("#E2483D");
+
+    /// <summary>Half the extent of the ground inside the barriers, from the town's centre.</summary>
+    public static Vector2 Inside(TownLayout town) => town.HalfExtent + new Vector2(Verge, Verge);
+
+    public static SceneObject Build(Transform parent, TownLayout town)
+    {
+        var root = new SceneObject("Town boundary", parent);
+        var road = town.HalfExtent;
+        var inside = Inside(town);
+        var wallAt = inside + new Vector2(1.2f, 1.2f);
+        // The four sides, each by its outward normal and the direction along it.
+        (Vector3 Out, Vector3 Along)[] sides = [(Vector3.UnitX, Vector3.UnitZ), (-Vector3.UnitX, Vector3.UnitZ), (Vector3.UnitZ, Vector3.UnitX), (-Vector3.UnitZ, Vector3.UnitX)];
+        foreach (var (outward, along) in sides)
+        {
+            var acrossX = outward.X != 0f;
+            float Reach(Vector2 v) => acrossX ? v.X : v.Y;
+            float Span(Vector2 v) => acrossX ? v.Y : v.X;
+
+            Scenery(root, "Kerb", MeshBuilder.Box(Size(0.3f, 0.15f, Span(road) * 2f + 0.6f, acrossX), TownPalette.Kerb), outward * (Reach(road) + 0.15f) + Vector3.UnitY * 0.075f, GameLayers.Road);
+            Barriers(root, outward * (Reach(inside) + 0.35f), along, Span(inside), acrossX);
+            WallLine(root, outward * (Reach(wallAt) + WallThickness / 2f), along, Span(wallAt) + WallThickness, acrossX);
+
+            var stop = new SceneObject("Boundary stop", root.Transform) { Layer = GameLayers.Obstacle };
+            stop.Transform.Position = outward * (Reach(wallAt) + StopThickness / 2f) + Vector3.UnitY * (StopHeight / 2f - 1f);
+            stop.AddComponent(new BoxCollider { Size = Size(StopThickness, StopHeight, (Span(wallAt) + StopThickness) * 2f, acrossX) });
+        }
+        return root;
+    }
+
+    // Concrete barriers end to end with a red stripe, one merged mesh and one collider per side.
+    static void Barriers(SceneObject root, Vector3 centre, Vector3 along, float half, bool acrossX)
+    {
+        var block = MeshBuilder.Box(Size(0.6f, 0.9f, BarrierLength - 0.1f, acrossX), Concrete);
+        var stripe = MeshBuilder.Box(Size(0.62f, 0.14f, BarrierLength - 0.1f, acrossX), Stripe);
+        var parts = new List<MeshInstance>();
+        for (var d = -half + BarrierLength / 2f; d <= half - BarrierLength / 2f + 0.01f; d += BarrierLength)
+        {
+            var at = along * d;
+            parts.Add(new(block, Matrix4x4.CreateTranslation(at + Vector3.UnitY * 0.45f)));
+            parts.Add(new(stripe, Matrix4x4.CreateTranslation(at + Vector3.UnitY * 0.62f)));
+        }
+        var o = Scenery(root, "Barriers", MeshBuilder.Merge([.. parts], "barriers"), centre, GameLayers.Obstacle);
+        o.AddComponent(new BoxCollider { Size = Size(0.6f, 0.9f, half * 2f, acrossX), Center = Vector3.UnitY * 0.45f });
+    }
+
+    // The town wall: a brick-red wall with a darker coping and pillars.
+    static void WallLine(SceneObject root, Vector3 centre, Vector3 along, float half, bool acrossX)
+    {
+        var parts = new List<MeshInstance>
+        {
+            new(MeshBuilder.Box(Size(WallThickness, WallHeight, half * 2f, acrossX), Wall), Matrix4x4.CreateTranslation(Vector3.UnitY * (WallHeight / 2f))),
+            new(MeshBuilder.Box(Size(WallThickness + 0.2f, 0.3f, half * 2f, acrossX), Coping), Matrix4x4.CreateTranslation(Vector3.UnitY * (WallHeight + 0.15f))),
+        };
+        var pillar = MeshBuilder.Box(new Vector3(WallThickness + 0.5f, WallHeight + 0.6f, WallThickness + 0.5f), Coping);
+        for (var d = -half; d <= half + 0.01f; d += PillarSpacing)
+            parts.Add(new(pillar, Matrix4x4.CreateTranslation(along * d + Vector3.UnitY * ((WallHeight + 0.6f) / 2f))));
+        Scenery(root, "Town wall", MeshBuilder.Merge([.. parts], "town wall"), centre, GameLayers.Obstacle);
+    }
+
+    // A box whose thickness runs across the side and whose length runs along it.
+    static Vector3 Size(float thickness, float height, float length, bool acrossX) =>
+        acrossX ? new Vector3(thickness, height, length) : new Vector3(length, height, thickness);
+
+    static SceneObject Scenery(SceneObject root, string name, Mesh mesh, Vector3 position, int layer)
+    {
+        var o = new SceneObject(name, root.Transform) { Layer = layer };
+        o.Transform.Position = position;
+        o.AddComponent(new MeshRenderer { Mesh = mesh, Static = true });
+        return o;
+    }
+}
