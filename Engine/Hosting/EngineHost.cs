@@ -62,6 +62,9 @@ public sealed class EngineHost : IDisposable
 
     public IReadOnlyList<EngineSystem> Systems => _systems;
 
+    /// <summary>Raised once the host has ended and the engine's state is back to a fresh run: the game resets its own statics here.</summary>
+    public event Action? Ended;
+
     /// <summary>Raised each frame with its unscaled step and its input, for the recorder.</summary>
     public event Action<float, InputState>? FrameInput;
 
@@ -209,6 +212,7 @@ public sealed class EngineHost : IDisposable
         ResetEngineState();
         if (_logListener is not null) Log.RemoveListener(_logListener);
         Log.EchoToConsole = _echoBefore;
+        Ended?.Invoke();
     }
 
     /// <summary>

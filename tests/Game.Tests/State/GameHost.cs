@@ -20,12 +20,12 @@ public sealed class GameHost : IDisposable
     }
 
     public GameHost(SceneDefinition[] scenes, bool physics = false, string? start = null, IAudioBackend? audio = null)
-        : this(new HostSpec { Physics = physics, Audio = audio, Scenes = scenes, FirstScene = start }, game: false)
+        : this(new HostSpec { Physics = physics, Audio = audio, Scenes = scenes, FirstScene = start })
     {
         if (start is not null) Assert.Contains(scenes, s => s.Name == start);
     }
 
-    GameHost(HostSpec variant, bool game)
+    GameHost(HostSpec variant)
     {
         var spec = variant with
         {
@@ -34,14 +34,14 @@ public sealed class GameHost : IDisposable
             LogListener = (level, line) => Lines.Add((level, line)),
             EchoLog = false,
         };
-        Host = game ? GameHosts.Build(spec) : Hosts.Build(spec);
+        Host = GameHosts.Build(spec);
     }
 
     /// <summary>The game's own host (every system, the build list) at <paramref name="scene"/>.</summary>
     public static GameHost Game(string scene)
     {
         Assert.Contains(Content.BuildList.Scenes, s => s.Name == scene);
-        return new GameHost(GameHosts.Headless with { FirstScene = scene }, game: true);
+        return new GameHost(GameHosts.Headless with { FirstScene = scene });
     }
 
     public EngineHost Host { get; }

@@ -49,7 +49,6 @@ public class NitroTests
     [Fact]
     public void Nitro_widens_the_view_to_80_at_most_returns_it_to_60_and_spends_charges_down_to_the_refill_offer()
     {
-        GameDrivingControls.Nos = false;
         var r = new Rig();
         using var game = Build(r);
         game.RunFor(1.5);

@@ -19,4 +19,17 @@ public class SingletonReadTests
         Assert.Null(TimeController_new.Instance.Alive());
         TimeController_new.Instance.Alive()?.StopTimer();          // so nothing reaches the destroyed timer
     }
+
+    [Fact]
+    public void A_game_host_leaves_the_next_run_none_of_the_game_s_statics()
+    {
+        using (new GameHost(_ => new SceneObject("Timer").AddComponent<TimeController_new>()))
+        {
+            GameDrivingControls.Nos = true;
+            TimeController_new.isTimeOver = true;
+        }
+        Assert.False(GameDrivingControls.Nos);
+        Assert.False(TimeController_new.isTimeOver);
+        Assert.Null((object?)TimeController_new.Instance);
+    }
 }
