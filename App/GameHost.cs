@@ -1,7 +1,6 @@
 using Content;
 using Engine.Audio;
 using Engine.Hosting;
-using Engine.Platform.Settings;
 using Engine.Scenes;
 
 namespace App;
@@ -24,15 +23,9 @@ static class GameHost
             Scenes = scenes ?? BuildList.Scenes,
         });
 
-    /// <summary>The graphics quality of a run: the one asked for, else the player's stored choice (0 low to 2 high).</summary>
-    public static int ChooseQuality(int? asked, string dataFolder)
-    {
-        if (asked is { } q) return q;
-        SettingsStore.Open(dataFolder);
-        var stored = Math.Clamp(PrefsManager.GetGameQuality(), 0, 2);
-        SettingsStore.Close();
-        return stored;
-    }
+    /// <summary>The graphics quality of a run: the one asked for, else the player's stored choice (0 low to 2 high),
+    /// read from the store the run opened.</summary>
+    public static int ChooseQuality(int? asked) => asked ?? PrefsManager.GetGameQuality();
 
     public static bool IsKnownScene(string name) => BuildList.Scenes.Any(s => s.Name == name);
 

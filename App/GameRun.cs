@@ -38,7 +38,13 @@ static class GameRun
                 (recording, problem) = ArgumentFiles.Create(recordPath, "the recording");
                 if (recording is null) return Exit.UsageError(problem!);
             }
-            var quality = GameHost.ChooseQuality(options.Quality, DataFolder(options));
+            // Opened before the window, so that a folder another copy holds ends the run here, and once: the host finds it open.
+            if (SettingsStore.Open(DataFolder(options)) == SettingsAccess.InUse)
+            {
+                recording?.Dispose();
+                return Exit.Failed;
+            }
+            var quality = GameHost.ChooseQuality(options.Quality);
             var (render, noWindow) = Backends.CreateRender(options, quality);
             if (render is null)
             {

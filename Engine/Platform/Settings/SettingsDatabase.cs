@@ -80,6 +80,38 @@ internal sealed class SettingsDatabase : IDisposable
         }
     }
 
+    /// <summary>
+    /// Loads the rows of a store that cannot be written (a read-only folder, a full disk) into
+    /// <paramref name="entries"/>, touching nothing on disk. Throws as <see cref="Open"/> does.
+    /// </summary>
+    public static void Read(string path, Dictionary<string, SettingValue> entries)
+    {
+        CheckHeader(path);
+        // Without its WAL's shared memory file a read-only connection cannot open a WAL database;
+        // "immutable" reads the main file alone, which holds everything after a clean exit.
+        foreach (string source in (string[])[path, new Uri(path).AbsoluteUri + "?immutable=1"])
+        {
+            using var connection = new SqliteConnection(new SqliteConnectionStringBuilder
+            {
+                DataSource = source,
+                Mode = SqliteOpenMode.ReadOnly,
+                Pooling = false,
+            }.ToString());
+            try
+            {
+                connection.Open();
+                CheckIntegrity(connection);
+                CheckSchema(connection, Scalar(connection, "PRAGMA user_version"));
+                Load(connection, entries);
+                return;
+            }
+            catch (SqliteException) when (source == path)
+            {
+                // Try the main file alone.
+            }
+        }
+    }
+
     /// <summary>Writes the frame's changes in one transaction: the listed keys are upserted from
     /// <paramref name="entries"/>, or deleted when absent there.</summary>
     public void Commit(bool clearAll, HashSet<string> changedKeys, Dictionary<string, SettingValue> entries)
@@ -113,6 +145,13 @@ internal sealed class SettingsDatabase : IDisposable
     /// <summary>Copies committed frames from the WAL into the database file and syncs it, now, so
     /// they also survive a power cut.</summary>
     public void Checkpoint() => _checkpoint.Run();
+
+    /// <summary>Caps the file at its pages now plus <paramref name="extra"/>; null: no cap.</summary>
+    public void LimitPages(int? extra)
+    {
+        long pages = extra is { } n ? Scalar(_connection, "PRAGMA page_count") + n : 4294967294;
+        Execute(_connection, $"PRAGMA max_page_count = {pages}");
+    }
 
     public void Dispose()
     {
@@ -177,6 +216,11 @@ internal sealed class SettingsDatabase : IDisposable
             transaction.Commit();
             return;
         }
+        CheckSchema(connection, version);
+    }
+
+    static void CheckSchema(SqliteConnection connection, long version)
+    {
         if (version != SchemaVersion)
             throw new InvalidDataException($"schema version {version}, this build reads version {SchemaVersion}");
         using var command = connection.CreateCommand();
@@ -189,12 +233,18 @@ internal sealed class SettingsDatabase : IDisposable
     {
         entries.Clear();
         using var command = connection.CreateCommand();
-        command.CommandText = "SELECT key, kind, value FROM settings";
+        // A value over the cap is refused in SQL, so it is never carried into memory.
+        // Measured in bytes (UTF-8 takes up to 4 a character): length() of a text stops at a NUL.
+        command.CommandText = "SELECT key, kind, CASE WHEN length(CAST(value AS BLOB)) > $bytes THEN NULL ELSE value END, " +
+                              "coalesce(length(CAST(value AS BLOB)) > $bytes, 0) FROM settings";
+        command.Parameters.AddWithValue("$bytes", 4L * SettingsStore.MaxValueLength);
         using var reader = command.ExecuteReader();
         while (reader.Read())
         {
             string key = reader.GetString(0);
-            if (Decode(reader.GetInt64(1), reader.GetValue(2)) is { } value)
+            if (reader.GetBoolean(3) || reader.GetValue(2) is string { Length: > SettingsStore.MaxValueLength })
+                Log.Warning($"Settings store: key \"{key}\" holds a value over {SettingsStore.MaxValueLength} characters; it reads as its default.");
+            else if (Decode(reader.GetInt64(1), reader.GetValue(2)) is { } value)
                 entries[key] = value;
             else
                 Log.Warning($"Settings store: key \"{key}\" holds a value this build cannot read; it reads as its default.");

@@ -5,8 +5,9 @@ namespace Engine.Platform.Settings;
 
 /// <summary>
 /// Opens the store's file in a folder. A file that cannot be read as a settings store is moved aside
-/// (kept byte for byte, never deleted) and replaced by a fresh one; a folder that cannot hold a store
-/// leaves the game on an in-memory store. Either way the game goes on with defaults and a log line.
+/// (kept byte for byte, never deleted) and replaced by a fresh one; one that can be read but not
+/// written is read; a path that is no regular file, or a folder another copy of the game holds, is
+/// left alone. Each case is one log line, never a throw.
 /// </summary>
 internal static class SettingsFileOpener
 {
@@ -14,32 +15,78 @@ internal static class SettingsFileOpener
     /// be replayed into the fresh store.</summary>
     static readonly string[] CompanionSuffixes = ["-wal", "-shm"];
 
-    /// <summary>The open store, or null (logged) when the folder cannot hold one.</summary>
-    public static SettingsDatabase? Open(string folder, string fileName, Dictionary<string, SettingValue> entries)
+    public readonly record struct Opened(SettingsDatabase? Database, SettingsFolderLock? Lock, SettingsAccess Access);
+
+    public static Opened Open(string folder, string fileName, Dictionary<string, SettingValue> entries)
     {
         string path = Path.Combine(folder, fileName);
+        entries.Clear();
+        // Checked before anything opens it: a FIFO would block the game at start for good.
+        if (!FileKind.IsRegularOrMissing(path))
+        {
+            Log.Error($"Settings store {path} is not a regular file; it is left alone and settings are kept in memory only for this run.");
+            return new(null, null, SettingsAccess.Memory);
+        }
         try
         {
             Directory.CreateDirectory(folder);
-            try
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Settings store {path} cannot be opened for writing ({e.Message}); settings are kept in memory only for this run.");
+            return new(null, null, SettingsAccess.Memory);
+        }
+        var (folderLock, inUse) = SettingsFolderLock.Take(folder);
+        if (inUse)
+        {
+            Log.Error($"Settings store folder {folder} is in use by another copy of the game.");
+            return new(null, null, SettingsAccess.InUse);
+        }
+        try
+        {
+            return new(OpenOrReplace(path, entries), folderLock, SettingsAccess.ReadWrite);
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            return ReadOnly(path, entries, folderLock, e.Message);
+        }
+    }
+
+    static SettingsDatabase OpenOrReplace(string path, Dictionary<string, SettingValue> entries)
+    {
+        try
+        {
+            return SettingsDatabase.Open(path, entries);
+        }
+        catch (Exception e) when (IsUnreadable(e))
+        {
+            string aside = MoveAside(path);
+            Log.Error($"Settings store {path} could not be read ({e.Message}); " +
+                      $"moved it to {aside} and started a fresh store with default settings.");
+            return SettingsDatabase.Open(path, entries);
+        }
+    }
+
+    /// <summary>A store that cannot be written (read-only folder, full disk) is still read, so the player's progress shows.</summary>
+    static Opened ReadOnly(string path, Dictionary<string, SettingValue> entries, SettingsFolderLock? folderLock, string why)
+    {
+        try
+        {
+            if (File.Exists(path))
             {
-                return SettingsDatabase.Open(path, entries);
-            }
-            catch (Exception e) when (IsUnreadable(e))
-            {
-                string aside = MoveAside(path);
-                Log.Error($"Settings store {path} could not be read ({e.Message}); " +
-                          $"moved it to {aside} and started a fresh store with default settings.");
-                return SettingsDatabase.Open(path, entries);
+                SettingsDatabase.Read(path, entries);
+                Log.Error($"Settings store {path} cannot be written ({why}); it was read, but progress is not saved this run.");
+                return new(null, folderLock, SettingsAccess.ReadOnly);
             }
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or InvalidDataException)
         {
-            entries.Clear();
-            Log.Error($"Settings store {path} cannot be opened for writing ({e.Message}); " +
-                      "settings are kept in memory only for this run.");
-            return null;
+            why = e.Message;
         }
+        entries.Clear();
+        folderLock?.Dispose();
+        Log.Error($"Settings store {path} cannot be opened for writing ({why}); settings are kept in memory only for this run.");
+        return new(null, null, SettingsAccess.Memory);
     }
 
     static bool IsUnreadable(Exception e) =>

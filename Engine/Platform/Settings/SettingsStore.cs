@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Engine.Diagnostics;
+using Engine.Timing;
 using Microsoft.Data.Sqlite;
 
 namespace Engine.Platform.Settings;
@@ -20,9 +21,28 @@ public static class SettingsStore
     static readonly HashSet<string> ChangedKeys = new(StringComparer.Ordinal);
     static bool _clearedAll;
     static SettingsDatabase? _database;
+    static SettingsFolderLock? _folderLock;
+    static string? _folder;
+    // Writing failed (a full disk): changes wait in memory and writing is tried again after a pause
+    // that doubles up to a minute.
+    static double _retryAt;
+    static double _retryPause;
+
+    /// <summary>The longest string a key may hold (characters); longer ones are refused with a warning.</summary>
+    public const int MaxValueLength = 1 << 20;
+
+    const double FirstRetryPause = 1;
+    const double LongestRetryPause = 60;
 
     /// <summary>True while a file backs the store; false when it works in memory only.</summary>
     public static bool IsOpen => _database != null;
+
+    /// <summary>How the folder of the last <see cref="Open"/> is held.</summary>
+    public static SettingsAccess Access { get; private set; }
+
+    /// <summary>True when a folder was asked for but progress is not reaching it: it is read-only, it
+    /// could not be used, or writing fails for now. The player should be told.</summary>
+    public static bool NotSaving => _folder != null && (Access != SettingsAccess.ReadWrite || _retryPause > 0);
 
     /// <summary>The file backing the store, or null when it works in memory only.</summary>
     public static string? FilePath => _database?.Path;
@@ -33,10 +53,16 @@ public static class SettingsStore
     /// moved aside and a fresh store started; an unusable folder leaves the store in memory only.
     /// Both cases are logged, never thrown.
     /// </summary>
-    public static void Open(string folder)
+    public static SettingsAccess Open(string folder)
     {
+        string full = Path.GetFullPath(folder);
+        // The same folder again (the app reads a setting before its host opens the store): nothing to do,
+        // and a problem with the folder is reported once.
+        if (full == _folder) return Access;
         Close();
-        _database = SettingsFileOpener.Open(folder, FileName, Entries);
+        _folder = full;
+        (_database, _folderLock, Access) = SettingsFileOpener.Open(full, FileName, Entries);
+        return Access;
     }
 
     /// <summary>The int under <paramref name="key"/>, or <paramref name="defaultValue"/> when it holds none.</summary>
@@ -61,6 +87,11 @@ public static class SettingsStore
     public static void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
+        if (value.Length > MaxValueLength)
+        {
+            Log.Warning($"Settings store: a value of {value.Length} characters for key \"{key}\" is over the limit of {MaxValueLength}; the key keeps what it held.");
+            return;
+        }
         Set(key, SettingValue.Of(value));
     }
 
@@ -82,19 +113,31 @@ public static class SettingsStore
     }
 
     /// <summary>Called by the host once at the end of every frame: writes the frame's changes, if any.</summary>
-    public static void EndOfFrame() => Write(syncToDisk: false);
+    public static void EndOfFrame() => Write(syncToDisk: false, now: false);
 
     /// <summary>Writes pending changes now and syncs the file, so they survive a power cut as well as a kill.</summary>
-    public static void Save() => Write(syncToDisk: true);
+    public static void Save() => Write(syncToDisk: true, now: true);
 
     /// <summary>Writes pending changes and closes the file. The store is then empty and in memory only.</summary>
     public static void Close()
     {
-        Write(syncToDisk: false);
+        // A last try, even while saving waits for its next one.
+        Write(syncToDisk: false, now: true);
         _database?.Dispose();
         _database = null;
+        _folderLock?.Dispose();
+        _folderLock = null;
+        _folder = null;
+        Access = SettingsAccess.Memory;
+        _retryPause = 0;
         Entries.Clear();
+        ChangedKeys.Clear();
+        _clearedAll = false;
     }
+
+    /// <summary>A fault seam for tests: caps the open file at its current size plus <paramref name="pages"/>
+    /// pages (null lifts the cap), so that writes fail as on a full disk.</summary>
+    internal static void LimitFileSize(int? pages) => _database?.LimitPages(pages);
 
     /// <summary>Every entry, ordered by key (ordinal); values are boxed int, float or string.</summary>
     public static IReadOnlyList<(string Key, object Value)> Snapshot()
@@ -117,25 +160,33 @@ public static class SettingsStore
         ChangedKeys.Add(key);
     }
 
-    static void Write(bool syncToDisk)
+    static void Write(bool syncToDisk, bool now)
     {
         bool changed = ChangedKeys.Count > 0 || _clearedAll;
-        if (_database != null && (changed || syncToDisk))
+        if (_database == null)
         {
-            try
-            {
-                if (changed) _database.Commit(_clearedAll, ChangedKeys, Entries);
-                if (syncToDisk) _database.Checkpoint();
-            }
-            catch (SqliteException e)
-            {
-                // What was committed before stays in the file; stop writing rather than fail every frame.
-                Log.Error($"Settings store {_database.Path}: writing failed ({e.Message}); " +
-                          "settings are kept in memory only from now on.");
-                _database.Dispose();
-                _database = null;
-            }
+            ChangedKeys.Clear();
+            _clearedAll = false;
+            return;
         }
+        if (!(changed || syncToDisk) || (_retryPause > 0 && Clock.RealTime < _retryAt && !now)) return;
+        try
+        {
+            if (changed) _database.Commit(_clearedAll, ChangedKeys, Entries);
+            if (syncToDisk) _database.Checkpoint();
+        }
+        catch (SqliteException e)
+        {
+            // What was committed before stays in the file; this frame's changes wait in memory.
+            if (_retryPause == 0)
+                Log.Error($"Settings store {_database.Path}: writing failed ({e.Message}); " +
+                          "changes are kept in memory and saving is tried again.");
+            _retryPause = Math.Clamp(_retryPause * 2, FirstRetryPause, LongestRetryPause);
+            _retryAt = Clock.RealTime + _retryPause;
+            return;
+        }
+        if (_retryPause > 0) Log.Info($"Settings store {_database.Path}: saving works again; the changes kept in memory are saved.");
+        _retryPause = 0;
         ChangedKeys.Clear();
         _clearedAll = false;
     }
