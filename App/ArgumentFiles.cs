@@ -12,6 +12,7 @@ static class ArgumentFiles
     /// <summary>Why a file can't be written at <paramref name="path"/> later in the run, or null when its folder is there.</summary>
     public static string? CheckWritable(string path, string what)
     {
+        if (Directory.Exists(path)) return $"can't write {what} '{path}': it is a folder";
         var folder = Path.GetDirectoryName(Path.GetFullPath(path));
         return folder is null || Directory.Exists(folder) ? null : $"can't write {what} '{path}': the folder '{folder}' does not exist";
     }

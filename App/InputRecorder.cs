@@ -1,3 +1,4 @@
+using Engine.Diagnostics;
 using Engine.Hosting;
 using Engine.Input;
 
@@ -22,16 +23,41 @@ sealed class InputRecorder : IDisposable
 
     public int Frames { get; private set; }
 
+    /// <summary>True once writing failed (a full disk): recording stopped there and the run played on.</summary>
+    public bool Failed { get; private set; }
+
     void OnFrame(float unscaledStep, InputState input)
     {
-        _writer.Write(unscaledStep);
-        input.Write(_writer);
-        Frames++;
+        try
+        {
+            _writer.Write(unscaledStep);
+            input.Write(_writer);
+            Frames++;
+        }
+        catch (IOException e)
+        {
+            Stop(e);
+        }
     }
 
     public void Dispose()
     {
         _host.FrameInput -= OnFrame;
-        _writer.Dispose();
+        if (Failed) return;
+        try
+        {
+            _writer.Dispose();
+        }
+        catch (IOException e)
+        {
+            Stop(e);
+        }
+    }
+
+    void Stop(IOException e)
+    {
+        Failed = true;
+        _host.FrameInput -= OnFrame;
+        Log.Error($"Recording stopped after {Frames} frames: {e.Message}");
     }
 }

@@ -44,6 +44,27 @@ public sealed class AppRunTests : IDisposable
         Assert.Equal(JsonValueKind.Object, json.RootElement.ValueKind);
     }
 
+    [Fact]
+    public void A_report_path_that_is_a_folder_is_refused_before_the_run()
+    {
+        var result = AppProcess.Run(Timeout, "--headless", "--seconds", "600", "--report", _dir.FullName);
+        Assert.Equal(2, result.ExitCode);
+        Assert.Equal($"DrivingGame: can't write the report '{_dir.FullName}': it is a folder", result.Stderr.TrimEnd());
+    }
+
+    [Fact]
+    public void Recording_onto_a_full_device_stops_with_one_error_and_the_run_plays_on()
+    {
+        var report = File("full.json");
+        var result = AppProcess.Run(Timeout, "--headless", "--frames", "3000", "--record", "/dev/full",
+            "--data-dir", File("full-data"), "--report", report);
+        Assert.True(result.ExitCode == 0, result.Stderr);
+        Assert.Contains("[error] Recording stopped", Assert.Single(result.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+        using var json = JsonDocument.Parse(System.IO.File.ReadAllText(report));
+        Assert.Equal(3000, json.RootElement.GetProperty("frames").GetInt32());
+        Assert.Equal(1, json.RootElement.GetProperty("errors").GetInt32());
+    }
+
     JsonElement RunForReport(string name, params string[] args)
     {
         var report = File(name + ".json");
