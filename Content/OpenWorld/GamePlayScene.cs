@@ -132,6 +132,8 @@ public static class GamePlayScene
     static (SceneObject Day, SceneObject Night, ParticleSystem Snow, SceneObject Weather) Sky()
     {
         RenderSettings.Sky = Engine.Rendering.Sky.Day;
+        // Lamps and headlights are dark by day; the night light lights them.
+        RenderSettings.GlowStrength = 0f;
         var day = new SceneObject("DirectionLight_Day");
         day.Transform.EulerAngles = new Vector3(50f, -30f, 0f);
         day.AddComponent(new Light { Intensity = 0.85f });
@@ -143,14 +145,15 @@ public static class GamePlayScene
 
         var weather = new SceneObject("WeatherSystem");
         weather.AddComponent<FollowMainCamera>();
+        // Small soft flakes drifting down slowly round the view, not a sheet of squares from above.
         var snow = new SceneObject("Snow", weather.Transform).AddComponent(new ParticleSystem
         {
-            EmissionRate = 170f, Lifetime = 4f, StartSpeed = 3.5f, Spread = 20f, StartSize = 0.2f, EndSize = 0.15f,
-            StartColor = Color.White, EndColor = Color.White.WithAlpha(0.4f), Gravity = 0.02f,
-            EmitBox = new Vector3(50f, 0f, 50f), MaxParticles = 900, PlayOnAwake = false,
+            EmissionRate = 130f, Lifetime = 5f, StartSpeed = 1.5f, Spread = 25f, StartSize = 0.15f, EndSize = 0.12f,
+            StartColor = Color.White, EndColor = Color.White.WithAlpha(0.6f), Gravity = 0.01f,
+            EmitBox = new Vector3(18f, 9f, 18f), MaxParticles = 650, PlayOnAwake = false, Shape = ParticleShape.Soft, WrapInBox = true,
         });
-        // Emitted downward from above the view.
-        snow.Transform.LocalPosition = new Vector3(0f, 12f, 0f);
+        // Emitted downward through a box round the view that stays full as the view moves.
+        snow.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
         snow.Transform.LocalRotation = EulerMath.FromEuler(180f, 0f, 0f);
         snow.SceneObject.SetActive(false);
         weather.SetActive(false);

@@ -158,6 +158,7 @@ public static class MissionBuilder
         var template = SceneObject.CreateTemplate("Rival " + van.Name);
         var car = PoliceVanBuilder.Build<GameCarController>(van, Vector3.Zero, Quaternion.Identity, template.Transform);
         car.SceneObject.Tag = "Player";
+        Headlights.Add(car, van);
         car.SceneObject.AddComponent(new ComputerDriver { Enabled = false, TargetSpeed = 60f });
         MapMarks.RaceRival(car.SceneObject);
         car.SceneObject.AddComponent<AiEngineon>();

@@ -61,6 +61,7 @@ public sealed class OpenWorldVehicles
         car.useNOS = true;
         o.AddComponent(new Playerhitcar { bodyMaterial = PoliceVanBuilder.DamageTint(car) });
         o.AddComponent(new CarShadow { ombrePlane = shadow });
+        Headlights.Add(car, van);
         // High and looking down enough that the road ahead shows over the van's roof (the route line, the next gate).
         if (o.GetComponent<CameraSettings>() is { } view) (view.distance, view.height, view.TpsPitchangle) = (6f, 3f, 14f);
         // On the right, the kerb side where traffic keeps right; getting out takes the other side when the pavement is there.

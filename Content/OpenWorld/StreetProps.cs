@@ -54,7 +54,11 @@ public static class StreetProps
         bool Clear(Vector3 p) => keepClear.All(k => Vector3.Distance(k with { Y = 0f }, p) > ClearRadius);
 
         var lamp = At(0.5f);
-        if (Clear(lamp)) Prop(root, "Street lamp", StreetPropMeshes.Lamp, new Vector3(0.3f, StreetPropMeshes.LampHeight, 0.3f), lamp, yaw, heavy: true);
+        if (Clear(lamp))
+        {
+            var post = Prop(root, "Street lamp", StreetPropMeshes.Lamp, new Vector3(0.3f, StreetPropMeshes.LampHeight, 0.3f), lamp, yaw, heavy: true);
+            LampLight.Add(post.Transform, new Vector3(0f, -StreetPropMeshes.LampHeight / 2f, 0f));
+        }
         // Two of bin, sign and cones, one each side of the lamp, in a random order.
         Kind[] kinds = [Kind.Bin, Kind.Sign, Kind.Cones];
         random.Shuffle(kinds);

@@ -106,6 +106,7 @@ public static class TownBuilder
             var lamp = Scenery(root, "Lamp", TownMeshes.Lamp(), new Vector3(x, PavementHeight, z), GameLayers.Obstacle);
             lamp.Transform.EulerAngles = new Vector3(0, yaw, 0);
             lamp.AddComponent(new BoxCollider { Size = new Vector3(0.3f, 4.2f, 0.3f), Center = new Vector3(0, 2.1f, 0) });
+            LampLight.Add(lamp.Transform, Vector3.Zero);
         }
     }
 

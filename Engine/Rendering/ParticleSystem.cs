@@ -8,8 +8,9 @@ namespace Engine.Rendering;
 /// Simple CPU particles: emitted from the object's position (or anywhere in <see cref="EmitBox"/>)
 /// along its up axis within a cone of <see cref="Spread"/> degrees, falling under gravity, fading
 /// from the start to the end colour and size over their lifetime. Simulated in the frame step on
-/// scaled time, headless too; drawn as camera-facing squares. The number alive never exceeds
-/// <see cref="Capacity"/>, which the quality level caps.
+/// scaled time, headless too; drawn facing the camera as squares, soft dots or streaks
+/// (<see cref="Shape"/>), blended or added (<see cref="Additive"/>, for light). The number alive never
+/// exceeds <see cref="Capacity"/>, which the quality level caps.
 /// </summary>
 public sealed class ParticleSystem : Component
 {
@@ -46,6 +47,21 @@ public sealed class ParticleSystem : Component
     public float Duration = 1f;
     public bool PlayOnAwake = true;
     public int MaxParticles = 500;
+
+    public ParticleShape Shape = ParticleShape.Square;
+
+    /// <summary>Added onto what lies behind (glowing sparks) rather than blended over it.</summary>
+    public bool Additive;
+
+    /// <summary>
+    /// Particles that leave <see cref="EmitBox"/> round the object come back in at its other side, so a
+    /// box that follows the camera stays full (snow round a moving view) while each particle still moves
+    /// in the world.
+    /// </summary>
+    public bool WrapInBox;
+
+    /// <summary>For streaks: the seconds of travel a streak spans behind its particle.</summary>
+    public float StreakSeconds = 0.06f;
 
     Particle[] _particles = [];
     int _count;
@@ -117,6 +133,10 @@ public sealed class ParticleSystem : Component
         if (dt <= 0f) return;
         if (_count > Capacity) _count = Capacity;
         var fall = new Vector3(0f, -GravityAcceleration * Gravity * dt, 0f);
+        var wrap = WrapInBox && EmitBox.X > 0f && EmitBox.Y > 0f && EmitBox.Z > 0f;
+        var rotation = Transform.Rotation;
+        var origin = Transform.Position;
+        var toLocal = Quaternion.Inverse(rotation);
         for (var i = 0; i < _count;)
         {
             ref var p = ref _particles[i];
@@ -128,6 +148,7 @@ public sealed class ParticleSystem : Component
             }
             p.Velocity += fall;
             p.Position += p.Velocity * dt;
+            if (wrap) p.Position = origin + Vector3.Transform(Wrap(Vector3.Transform(p.Position - origin, toLocal)), rotation);
             i++;
         }
         if (!_playing) return;
@@ -139,6 +160,16 @@ public sealed class ParticleSystem : Component
         _emitDebt -= due;
         Emit(due);
         if (!Looping && _playTime >= Duration) _playing = false;
+    }
+
+    Vector3 Wrap(Vector3 local) => new(Wrap(local.X, EmitBox.X), Wrap(local.Y, EmitBox.Y), Wrap(local.Z, EmitBox.Z));
+
+    static float Wrap(float v, float size)
+    {
+        var half = size * 0.5f;
+        if (v >= -half && v < half) return v;
+        var t = (v + half) % size;
+        return (t < 0f ? t + size : t) - half;
     }
 
     float LifeFraction(in Particle p) => Lifetime <= 0f ? 1f : Math.Clamp(p.Age / Lifetime, 0f, 1f);

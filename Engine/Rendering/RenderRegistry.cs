@@ -11,6 +11,7 @@ static class RenderRegistry
     public static readonly LiveSet<MeshRenderer> Renderers = new();
     public static readonly LiveSet<LineRenderer> Lines = new();
     public static readonly LiveSet<ParticleSystem> Particles = new();
+    public static readonly LiveSet<Glow> Glows = new();
 
     /// <summary>Cameras asked to draw once (<see cref="Camera.Render"/>); each appears at most once.</summary>
     public static readonly List<Camera> RenderRequests = [];

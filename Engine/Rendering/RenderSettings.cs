@@ -21,6 +21,9 @@ public static class RenderSettings
     public static float FogStart { get; set; } = 50f;
     public static float FogEnd { get; set; } = 200f;
 
+    /// <summary>How strongly every <see cref="Glow"/> shows, 0 to 1; at 0 none is drawn (day).</summary>
+    public static float GlowStrength { get; set; } = 1f;
+
     /// <summary>Fade to the horizon colour near the draw distance when there is no fog.</summary>
     public static bool DistanceFade { get; set; } = true;
 
@@ -40,5 +43,6 @@ public static class RenderSettings
         FogStart = 50f;
         FogEnd = 200f;
         DistanceFade = true;
+        GlowStrength = 1f;
     }
 }

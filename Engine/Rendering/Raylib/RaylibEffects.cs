@@ -1,12 +1,13 @@
 using System.Numerics;
 using Engine.Core;
 using Raylib_cs;
+using RL = Raylib_cs.Raylib;
 
 namespace Engine.Rendering.Raylib;
 
 /// <summary>
 /// Unlit geometry drawn through Raylib's immediate batch inside a camera's 3D pass: line ribbons,
-/// particles (camera-facing squares) and debug lines. Each group flushes the batch before the GL state
+/// glows, particles (camera-facing squares, soft dots and streaks) and debug lines. Each group flushes the batch before the GL state
 /// it needed is put back, since the batch draws only when flushed.
 /// </summary>
 sealed class RaylibEffects
@@ -38,30 +39,115 @@ sealed class RaylibEffects
 
     public void DrawParticles(Camera camera)
     {
-        var right = camera.Transform.Right;
-        var up = camera.Transform.Up;
+        var view = camera.Transform;
+        var (right, up, eye) = (view.Right, view.Up, view.Position);
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
         foreach (var system in RenderRegistry.Particles.Items)
         {
             if (system.ParticleCount == 0 || !Layers.InMask(system.SceneObject.Layer, camera.CullingMask)) continue;
+            var soft = system.Shape != ParticleShape.Square;
+            if (system.Additive) RL.BeginBlendMode(BlendMode.Additive);
+            Rlgl.SetTexture(soft ? RaylibTextures.Get(GlowTextures.SoftDot).Id : Rlgl.GetTextureIdDefault());
             Rlgl.Begin((int)DrawMode.Quads);
             foreach (ref readonly var p in system.Particles)
             {
                 var half = system.SizeOf(p) * 0.5f;
-                var r = right * half;
-                var u = up * half;
-                SetColor(system.ColorOf(p));
-                Vertex(p.Position - r - u);
-                Vertex(p.Position + r - u);
-                Vertex(p.Position + r + u);
-                Vertex(p.Position - r + u);
+                var color = system.ColorOf(p);
+                // A soft particle fades out right in front of the lens instead of filling the screen.
+                if (soft) color = color.WithAlpha(color.A * Math.Clamp((Vector3.Distance(p.Position, eye) - 0.4f) / 1.2f, 0f, 1f));
+                SetColor(color);
+                if (system.Shape == ParticleShape.Streak)
+                {
+                    var tail = p.Position - p.Velocity * system.StreakSeconds;
+                    var side = Vector3.Cross(p.Position - tail, eye - p.Position);
+                    side = side.LengthSquared() > 1e-10f ? Vector3.Normalize(side) * half : right * half;
+                    var back = tail - Vector3.Normalize(p.Position - tail + Vector3.UnitY * 1e-6f) * half;
+                    var front = p.Position + Vector3.Normalize(p.Position - tail + Vector3.UnitY * 1e-6f) * half;
+                    Quad(back - side, back + side, front + side, front - side);
+                }
+                else
+                {
+                    var r = right * half;
+                    var u = up * half;
+                    Quad(p.Position - r - u, p.Position + r - u, p.Position + r + u, p.Position - r + u);
+                }
             }
             Rlgl.End();
+            Rlgl.DrawRenderBatchActive();
+            if (system.Additive) RL.EndBlendMode();
         }
-        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetTexture(0);
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>
+    /// Glows: added onto the picture with the depth test on and depth writes off, pools and halos with
+    /// the soft dot, beams with the fan. Nothing is done while <see cref="RenderSettings.GlowStrength"/> is 0.
+    /// </summary>
+    public void DrawGlows(Camera camera)
+    {
+        var strength = Math.Clamp(RenderSettings.GlowStrength, 0f, 1f);
+        var glows = RenderRegistry.Glows.Items;
+        if (strength <= 0f || glows.Count == 0) return;
+        var frustum = new Frustum(camera.ViewProjectionMatrix);
+        var eye = camera.Transform.Position;
+        var reach = camera.CullDistance;
+        var (right, up) = (camera.Transform.Right, camera.Transform.Up);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        RL.BeginBlendMode(BlendMode.Additive);
+        foreach (var beams in (ReadOnlySpan<bool>)[false, true])
+        {
+            Rlgl.SetTexture(RaylibTextures.Get(beams ? GlowTextures.Beam : GlowTextures.SoftDot).Id);
+            Rlgl.Begin((int)DrawMode.Quads);
+            foreach (var glow in glows)
+            {
+                if ((glow.Shape == GlowShape.Beam) != beams || !Layers.InMask(glow.SceneObject.Layer, camera.CullingMask)) continue;
+                var bounds = glow.WorldBounds;
+                if (bounds.DistanceTo(eye) > reach || !frustum.Intersects(bounds)) continue;
+                SetColor(glow.Color.WithAlpha(glow.Color.A * strength));
+                var at = glow.Transform.Position;
+                var (width, length) = (glow.Size.X * 0.5f, glow.Size.Y);
+                switch (glow.Shape)
+                {
+                    case GlowShape.Halo:
+                        Quad(at - right * width - up * width, at + right * width - up * width, at + right * width + up * width, at - right * width + up * width);
+                        break;
+                    case GlowShape.Pool:
+                    {
+                        var along = glow.Heading * (length * 0.5f);
+                        var across = Vector3.Cross(Vector3.UnitY, glow.Heading) * width;
+                        Quad(at - across - along, at + across - along, at + across + along, at - across + along);
+                        break;
+                    }
+                    default:
+                    {
+                        var along = glow.Heading * length;
+                        var across = Vector3.Cross(Vector3.UnitY, glow.Heading) * width;
+                        Quad(at - across, at + across, at + across + along, at - across + along);
+                        break;
+                    }
+                }
+            }
+            Rlgl.End();
+            Rlgl.DrawRenderBatchActive();
+        }
+        RL.EndBlendMode();
+        Rlgl.SetTexture(0);
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    // Corners in order round the quad; the texture's v runs from the first edge (a, b) to the last (c, d).
+    static void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d)
+    {
+        Rlgl.TexCoord2f(0f, 0f); Vertex(a);
+        Rlgl.TexCoord2f(1f, 0f); Vertex(b);
+        Rlgl.TexCoord2f(1f, 1f); Vertex(c);
+        Rlgl.TexCoord2f(0f, 1f); Vertex(d);
     }
 
     /// <summary>Debug lines show through geometry, so a collider inside a wall is still seen.</summary>

@@ -34,6 +34,26 @@ public sealed class ParticleSystemTests : IDisposable
     }
 
     [Fact]
+    public void Wrapped_particles_stay_in_the_box_round_a_moving_emitter()
+    {
+        // Falling snow round a view that drives off along X at 20 m/s.
+        var box = new Vector3(10f, 6f, 10f);
+        var system = Make(p => { p.EmissionRate = 100f; p.Lifetime = 30f; p.StartSpeed = 1f; p.Spread = 0f; p.EmitBox = box; p.WrapInBox = true; }, new Vector3(180f, 0f, 0f));
+        for (var i = 0; i < 240; i++)
+        {
+            system.Transform.Position += new Vector3(20f / 60f, 0f, 0f);
+            _f.Host.Step(1f / 60f);
+        }
+        var centre = system.Transform.Position;
+        foreach (var p in system.Particles)
+        {
+            var d = Vector3.Abs(p.Position - centre);
+            Assert.True(d.X <= box.X / 2f + 1e-3f && d.Y <= box.Y / 2f + 1e-3f && d.Z <= box.Z / 2f + 1e-3f, $"{p.Position} is outside the box round {centre}");
+        }
+        Assert.InRange(system.ParticleCount, 395, 405);
+    }
+
+    [Fact]
     public void Stopping_ends_emission_and_the_particles_out_die_after_their_lifetime()
     {
         var system = Make(p => { p.EmissionRate = 50f; p.Lifetime = 1f; });
