@@ -11,4 +11,17 @@ public sealed record HudParts(
     SceneObject FadeImage,
     Updateme CoinBar,
     TimeController_new Timer,
-    MapCanvasController MiniMap);
+    MapCanvasController MiniMap)
+{
+    /// <summary>Gives the gameplay controller the HUD's parts it drives: the minimap, the coin counter, the fade and the phone's panels.</summary>
+    public LevelManager_Qv HandTo(LevelManager_Qv controller)
+    {
+        controller.Minimap = MiniMap;
+        controller.CoinBar = CoinBar;
+        controller.FadeImage = FadeImage;
+        controller.MobliePanel = MobliePanel;
+        controller.carPanel = CarPanel;
+        controller.Mission_Panel = MissionPanel;
+        return controller;
+    }
+}

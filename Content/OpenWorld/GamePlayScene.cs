@@ -95,7 +95,7 @@ public static class GamePlayScene
         var pickUp = new SceneObject("TpsGetttingMobilePos");
         pickUp.Transform.Position = PickUpBay(layout) + Vector3.UnitY;
 
-        new SceneObject("LevelManager_Qv").AddComponent(new LevelManager_Qv
+        new SceneObject("LevelManager_Qv").AddComponent(hud.HandTo(new LevelManager_Qv
         {
             TPSPlayer = person.SceneObject,
             TpsCamera = rig.SceneObject,
@@ -106,13 +106,7 @@ public static class GamePlayScene
             vehicleCamera = chase,
             TrafficSpwner = traffic.Transform,
             DefultMapath = route,
-            Minimap = hud.MiniMap,
             Line = route.line,
-            CoinBar = hud.CoinBar,
-            FadeImage = hud.FadeImage,
-            MobliePanel = hud.MobliePanel,
-            carPanel = hud.CarPanel,
-            Mission_Panel = hud.MissionPanel,
             CheckPointSound = CheckpointSound(),
             introTimeline = intro,
             Timeline = introCamera,
@@ -122,7 +116,7 @@ public static class GamePlayScene
             DirectionLight_Day = day,
             TpsGetttingMobilePos = pickUp.Transform,
             RampModel = Ramp(),
-        });
+        }));
 
         var director = new SceneObject("Open_World_Manger").AddComponent(new Open_World_Manger { AllMissionTrgger = Beacons(grid) });
         MissionBuilder.Build(director, MissionCatalog.Load(Path.Combine(dataFolder, MissionCatalog.FileName), Town), grid, vans);

@@ -30,6 +30,7 @@ public sealed class HudTests
         var car = s.Controller.ControllerCar!.AddComponent<Vehicle>();
         PrefsManager.SetCoinsValue(coins);
         game.Step();
+        s.Hud.DamagePanel!.SetActive(true);
 
         s.Hud.RepairNowcoin();
 

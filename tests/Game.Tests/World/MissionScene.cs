@@ -4,7 +4,7 @@ using Engine.Core;
 using Engine.Physics;
 using Engine.Scenes;
 using Engine.UI;
-using Packages.SceneLoading;
+using Content.Hud;
 using Packages.Traffic;
 using Packages.Vehicles;
 
@@ -33,65 +33,13 @@ sealed class MissionScene
 
     void Fill()
     {
-        var canvas = UiFactory.Canvas("HUD");
-        SceneObject Panel(string name, bool active = false)
-        {
-            var o = new SceneObject(name, canvas.Transform);
-            o.SetActive(active);
-            return o;
-        }
-        var offer = Panel("CallManager");
-        var bar = UiFactory.Image(canvas.Transform, "CheckPointBar", new(300, 80), Color.White).SceneObject;
-        UiFactory.Label(bar.Transform, "Progress", "");
-        bar.SetActive(false);
-        var countdownBar = Panel("CountDownBar").AddComponent(new Animator { Clips = [new AnimationClip("CountDownAnimation", 0.5f)] });
-        var carControls = Panel("Carcontrols", active: true);
-        carControls.AddComponent(new CanvasGroup { Alpha = 0f });
-        var other = Panel("OtherControls", active: true);
-        other.AddComponent<CanvasGroup>();
-        Hud = new SceneObject("HUD manager").AddComponent(new UiManagerObject_Qv
-        {
-            CallManager = offer,
-            LoadingForMission = Panel("LoadingForMission"),
-            MissionStamentText = UiFactory.Label(offer.Transform, "Statement", ""),
-            CutScene = Panel("CutScene"),
-            CheckPointBar = bar,
-            CheckpointTextAni = Panel("CheckpointTextAni"),
-            CarmobOn = Panel("CarmobOn", active: true),
-            GetOut = Panel("GetOut", active: true),
-            CarRamp = Panel("CarRamp", active: true),
-            NightButten = Panel("NightButten", active: true),
-            dayButten = Panel("dayButten"),
-            Carcontrols = carControls,
-            TpsControle = Panel("TpsControle"),
-            hudCanvas = Panel("hudCanvas", active: true),
-            OtherControls = other,
-            MiniMap = Panel("MiniMap"),
-            TimerBar = Panel("TimerBar"),
-            CountDownBar = countdownBar,
-            countdownText = UiFactory.Label(canvas.Transform, "CountdownText", ""),
-            MissionWased = Panel("MissionWased"),
-            missionComplet = Panel("missionComplet"),
-            MissionCompleRewardpanel = Panel("MissionCompleRewardpanel"),
-            DefaultCheckPointSprite = new Engine.Rendering.Texture(1, 1, new byte[4]),
-            Pause = Panel("Pause"),
-            notCash = Panel("notCash"),
-            DamagePanel = Panel("DamagePanel", active: true),
-            OutOfFuel = Panel("OutOfFuel"),
-            Button1 = Panel("Button1", active: true),
-            Button2 = Panel("Button2", active: true),
-            fuelBar = UiFactory.ProgressBar(canvas.Transform, "Fuel", new(300, 30), 1f),
-            outOfFuelAnimator = Panel("OutOfFuelAnim", active: true).AddComponent(new Animator { Clips = [new AnimationClip("FuelOutAnim", 1.5f)] }),
-            DeadPanel = Panel("DeadPanel"),
-            DeadPanelRestart = Panel("DeadPanelRestart"),
-            Loading = Loader(Panel("Loading")),
-        });
-        Countdown = offer.AddComponent(new CounDownFormission { countdountext = UiFactory.Label(offer.Transform, "Countdown", "") });
-        Hud.countdownText!.SceneObject.SetActive(false);
-
-        var display = new SceneObject("TimerObject", canvas.Transform);
-        display.SetActive(false);
-        Timer = new SceneObject("Timer").AddComponent(new TimeController_new { StartTimer = false, TimerObject = display, timecounterText = UiFactory.Label(display.Transform, "Time", "") });
+        var hud = HudLayout.Build(["Van 1", "Van 2"]);
+        Hud = hud.Manager;
+        Timer = hud.Timer;
+        Countdown = Hud.CallManager!.GetComponent<CounDownFormission>()!;
+        // The player drives when the scene starts: the driving controls are up, faded out until the mission shows them.
+        Hud.Carcontrols!.SetActive(true);
+        Hud.Carcontrols.GetComponent<CanvasGroup>()!.Alpha = 0f;
 
         var ground = new SceneObject("Ground");
         ground.AddComponent(new BoxCollider { Size = new(400, 1, 400), Center = new(0, -0.5f, 0) });
@@ -102,18 +50,16 @@ sealed class MissionScene
         var chase = new SceneObject("Vehicle camera").AddComponent<ChaseCamera>();
         var spawner = new SceneObject("Traffic spawner").AddComponent(new TrafficSpawner { Count = 0 });
         Traffic = spawner;
-        Controller = new SceneObject("LevelManager").AddComponent(new LevelManager_Qv
+        Controller = new SceneObject("LevelManager").AddComponent(hud.HandTo(new LevelManager_Qv
         {
             Useme = false,
             ControllerCar = carObject,
             vehicleCamera = chase,
             TrafficSpwner = spawner.Transform,
-            MobliePanel = Panel("MobliePanel", active: true),
-            carPanel = Panel("carPanel"),
             directionalLight_Night = new SceneObject("Night light"),
             DirectionLight_Day = new SceneObject("Day light"),
             TpsStatus = PlayerStatus.DriftMode,
-        });
+        }));
         Controller.directionalLight_Night!.SetActive(false);
 
         Start = new SceneObject("Mission start").Transform;
@@ -129,12 +75,6 @@ sealed class MissionScene
             All_Ai_Race_properties = [Template("Race A", m => m.IsAi_Mission = true)],
             Is_CubeDestroyLevel_properties = [Template("Boxes A", m => m.IsCubeDestroyLevel = true)],
         });
-    }
-
-    static SceneObject Loader(SceneObject panel)
-    {
-        new SceneObject("Loader", panel.Transform).AddComponent(new SceneLoader { MinimumSeconds = 0.5f });
-        return panel;
     }
 
     public Open_World_Properties Template(string title, Action<Open_World_Properties>? kind = null)
@@ -166,9 +106,10 @@ sealed class MissionScene
         return properties;
     }
 
-    /// <summary>What the mission loading screen does when its bar is full.</summary>
+    /// <summary>What the mission loading overlay does when its bar is full, without waiting for it.</summary>
     public Open_World_Properties Accept()
     {
+        Hud.LoadingForMission!.SetActive(false);
         Director.AcceptMission();
         return Director.properties!;
     }
