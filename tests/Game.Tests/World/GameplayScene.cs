@@ -3,7 +3,7 @@ using Engine.Animation;
 using Engine.Core;
 using Engine.Physics;
 using Engine.Scenes;
-using Engine.UI;
+using Content.Hud;
 using Packages.Character;
 using Packages.Markers;
 using Packages.Traffic;
@@ -39,37 +39,9 @@ sealed class GameplayScene
         var ground = new SceneObject("Ground");
         ground.AddComponent(new BoxCollider { Size = new(400, 1, 400), Center = new(0, -0.5f, 0) });
 
-        var canvas = UiFactory.Canvas("HUD");
-        SceneObject Panel(string name, bool active = false)
-        {
-            var o = new SceneObject(name, canvas.Transform);
-            o.SetActive(active);
-            return o;
-        }
-        var other = Panel("OtherControls");
-        other.AddComponent<CanvasGroup>();
-        var car = Panel("Carcontrols");
-        car.AddComponent<CanvasGroup>();
-        Hud = new SceneObject("HUD manager").AddComponent(new UiManagerObject_Qv
-        {
-            TpsControle = Panel("TpsControle"),
-            Carcontrols = car,
-            OtherControls = other,
-            hudCanvas = Panel("hudCanvas", true),
-            MiniMap = Panel("MiniMap"),
-            TPSFadeImage = Panel("TPSFadeImage", true),
-            CarEnterbutton = Panel("CarEnterbutton"),
-            MobileButton = Panel("MobileButton", true),
-            CarmobOn = Panel("CarmobOn", true),
-            AdButtonForranmp = Panel("AdButtonForranmp"),
-            RanmpValuetext = UiFactory.Label(canvas.Transform, "Ramps", "2"),
-            JumpCountText = UiFactory.Label(canvas.Transform, "Jumps", "2"),
-            JumpCountAdButton = Panel("JumpCountAdButton"),
-            CallManager = Panel("CallManager"),
-            LoadingForMission = Panel("LoadingForMission"),
-            DeadPanel = Panel("DeadPanel"),
-            DeadPanelRestart = Panel("DeadPanelRestart"),
-        });
+        var hud = HudLayout.Build(["Van 1", "Van 2"]);
+        Hud = hud.Manager;
+        Fade = hud.FadeImage;
 
         Person = CharacterFactory.Character("Person", new Vector3(0, 0, -10));
         Person.SceneObject.AddComponent<TpstrggerManger>();
@@ -95,11 +67,10 @@ sealed class GameplayScene
         var chase = new SceneObject("Vehicle camera").AddComponent<ChaseCamera>();
         new SceneObject("Camera", chase.Transform).AddComponent<Engine.Rendering.Camera>();
         chase.SceneObject.SetActive(false);
-        Fade = Panel("Fade");
         var timeline = new SceneObject("Intro");
         timeline.SetActive(false);
         var intro = Intro > 0 ? new SceneObject("Intro player").AddComponent(new CutscenePlayer { Duration = Intro }) : null;
-        Controller = new SceneObject("LevelManager").AddComponent(new LevelManager_Qv
+        Controller = new SceneObject("LevelManager").AddComponent(hud.HandTo(new LevelManager_Qv
         {
             Useme = Useme,
             TPSPlayer = Person.SceneObject,
@@ -109,16 +80,12 @@ sealed class GameplayScene
             DummyPlayers = Dummies,
             All_car_Shadow = Shadows,
             vehicleCamera = chase,
-            FadeImage = Fade,
-            MobliePanel = Panel("MobliePanel"),
-            carPanel = Panel("carPanel"),
-            Mission_Panel = Panel("Mission_Panel"),
             Timeline = timeline,
             introTimeline = intro,
             TrafficSpwner = new SceneObject("Traffic").AddComponent(new TrafficSpawner { Count = 0 }).Transform,
             TpsGetttingMobilePos = new SceneObject("Pick-up") { Transform = { Position = new Vector3(0, 0.5f, 20) } }.Transform,
             RampModel = Ramp(),
-        });
+        }));
         Director = new SceneObject("Director").AddComponent<Open_World_Manger>();
         LevelManager_Qv.OnVehicleInteraction += Interactions.Add;
     }
