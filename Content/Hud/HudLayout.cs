@@ -99,7 +99,7 @@ public static class HudLayout
         var bar = UiFactory.Image(parent, "CheckPointBar", new Vector2(300f, 70f), Color.White, hud.DefaultCheckPointSprite);
         bar.PreserveAspect = false;
         bar.CornerRadius = 35f;
-        UiFactory.Label(bar.Transform, "Progress", "0/0", UiStyle.BodySize, new Vector2(280f, 70f), bold: true);
+        UiFactory.Label(bar.Transform, "Progress", "", UiStyle.BodySize, new Vector2(280f, 70f), bold: true);
         bar.SceneObject.SetActive(false);
         hud.CheckPointBar = bar.SceneObject;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Audio;
 using Engine.Core;
 using Engine.Physics;
+using Content.Hud;
 using Engine.UI;
 
 namespace Game.Tests.World;
@@ -22,27 +23,13 @@ sealed class CourseScene
 
     public static GameHost Build(CourseScene s, int gates = 5, bool boxes = false, SceneObject? piece = null) => new(_ =>
     {
-        var canvas = UiFactory.Canvas("HUD");
-        var bar = UiFactory.Image(canvas.Transform, "CheckPointBar", new(300, 80), Color.White).SceneObject;
-        s.Progress = UiFactory.Label(bar.Transform, "Progress", "");
-        var complete = new SceneObject("missionComplet", canvas.Transform);
-        complete.SetActive(false);
-        var failed = new SceneObject("MissionWased", canvas.Transform);
-        failed.SetActive(false);
-        var textAni = new SceneObject("CheckpointTextAni", canvas.Transform);
-        textAni.SetActive(false);
-        s.Hud = new SceneObject("HUD manager").AddComponent(new UiManagerObject_Qv
-        {
-            CheckPointBar = bar,
-            missionComplet = complete,
-            MissionWased = failed,
-            CheckpointTextAni = textAni,
-        });
+        var hud = HudLayout.Build(["Van 1"]);
+        s.Hud = hud.Manager;
+        s.Progress = s.Hud.CheckPointBar!.GetComponentInChildren<Text>(includeInactive: true)!;
 
-        var controller = new SceneObject("LevelManager").AddComponent<LevelManager_Qv>();
+        var controller = new SceneObject("LevelManager").AddComponent(hud.HandTo(new LevelManager_Qv()));
         s.Sound = controller.SceneObject.AddComponent(new AudioSource { Clip = Synth.Checkpoint });
         controller.CheckPointSound = s.Sound;
-        new SceneObject("Timer").AddComponent(new TimeController_new { StartTimer = false });
 
         var missionObject = new SceneObject("Mission");
         missionObject.SetActive(false);
