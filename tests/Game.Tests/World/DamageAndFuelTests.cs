@@ -1,4 +1,5 @@
 using System.Numerics;
+using Content.Hud;
 using Content.Vehicles;
 using Engine.Core;
 using Engine.Physics;
@@ -19,15 +20,7 @@ public class DamageAndFuelTests
 
     static GameHost Build(Rig r, CarNames name = CarNames.PoliceVan3) => new(_ =>
     {
-        var canvas = UiFactory.Canvas("HUD");
-        r.Hud = new SceneObject("HUD manager").AddComponent(new UiManagerObject_Qv
-        {
-            DamagePanel = Hidden(canvas, "DamagePanel"),
-            OutOfFuel = Hidden(canvas, "OutOfFuel"),
-            DamagFiller = UiFactory.Image(canvas.Transform, "Damage bar", new Vector2(200, 20), Color.Red),
-            healthText = UiFactory.Label(canvas.Transform, "Health", ""),
-            fuelBar = UiFactory.Image(canvas.Transform, "Fuel bar", new Vector2(200, 20), Color.Green),
-        });
+        r.Hud = HudLayout.Build(["Van"]).Manager;
         var ground = new SceneObject("Ground") { Layer = Content.Town.GameLayers.Terrain };
         ground.AddComponent(new BoxCollider { Size = new(200, 1, 200), Center = new(0, -0.5f, 0) });
         r.Car = PoliceVanBuilder.Build<GameCarController>(VehicleCatalog.BuiltIn[(int)name], Vector3.Zero, Quaternion.Identity);
@@ -35,13 +28,6 @@ public class DamageAndFuelTests
         r.Tint = new SceneObject("Tint", r.Car.Transform).AddComponent(new MeshRenderer { Mesh = MeshBuilder.Cube(), Color = Color.FromHex("#5A1010") });
         r.Damage = r.Car.SceneObject.AddComponent(new Playerhitcar { bodyMaterial = r.Tint });
     }, physics: true);
-
-    static SceneObject Hidden(Canvas canvas, string name)
-    {
-        var o = new SceneObject(name, canvas.Transform);
-        o.SetActive(false);
-        return o;
-    }
 
     [Fact]
     public void The_67th_hit_brings_health_to_zero_freezes_the_vehicle_and_offers_the_repair_a_second_later()

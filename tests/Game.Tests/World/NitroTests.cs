@@ -1,4 +1,5 @@
 using System.Numerics;
+using Content.Hud;
 using Content.Vehicles;
 using Engine.Core;
 using Engine.Input;
@@ -22,15 +23,10 @@ public class NitroTests
 
     static GameHost Build(Rig r) => new(_ =>
     {
-        var canvas = UiFactory.Canvas("HUD");
-        var button = new SceneObject("NosButton", canvas.Transform);
-        button.SetActive(false);
-        r.Hud = new SceneObject("HUD manager").AddComponent(new UiManagerObject_Qv
-        {
-            NosFiller = UiFactory.Image(canvas.Transform, "Nitro bar", new Vector2(200, 20), Color.Blue),
-            NosCountText = UiFactory.Label(canvas.Transform, "Charges", ""),
-            NosButton = button,
-        });
+        r.Hud = HudLayout.Build(["Van"]).Manager;
+        // Driving: the HUD's driving controls are up.
+        r.Hud.Carcontrols!.SetActive(true);
+        r.Controls = r.Hud.Carcontrols.GetComponentInChildren<GameDrivingControls>()!;
         var ground = new SceneObject("Ground") { Layer = Content.Town.GameLayers.Terrain };
         ground.AddComponent(new BoxCollider { Size = new(2000, 1, 2000), Center = new(0, -0.5f, 0) });
         var rig = new SceneObject("Chase camera");
@@ -43,7 +39,6 @@ public class NitroTests
         r.Car = PoliceVanBuilder.Build<GameCarController>(VehicleCatalog.BuiltIn[0], Vector3.Zero, Quaternion.Identity);
         r.Car.useNOS = true;
         chase.PlayerCar = r.Car;
-        r.Controls = UiFactory.Canvas("Controls").SceneObject.AddComponent(new GameDrivingControls());
     }, physics: true);
 
     [Fact]

@@ -1,3 +1,4 @@
+using Content.Hud;
 using Engine.Animation;
 using Engine.Core;
 using Engine.Timing;
@@ -18,7 +19,13 @@ public sealed class TimeControllerTests
     static GameHost Scene(TimerScene s, string gameMode = "challange", bool hud = true) => new(_ =>
     {
         PrefsManager.SetGameMode(gameMode);
-        var canvas = UiFactory.Canvas("HUD");
+        if (hud)
+        {
+            s.Hud = HudLayout.Build(["Van"]).Manager;
+            s.Failed = s.Hud.MissionWased!;
+        }
+        // A timer of its own, made after the HUD's, with every display the component can drive.
+        var canvas = UiFactory.Canvas("Timer displays");
         var display = new SceneObject("TimerObject", canvas.Transform);
         var countdown = UiFactory.Label(display.Transform, "Time", "");
         countdown.SceneObject.AddComponent<Animator>();
@@ -31,10 +38,6 @@ public sealed class TimeControllerTests
             TimeHowsave = [s.Result],
             panelValueText = UiFactory.Label(canvas.Transform, "Bonus", ""),
         });
-        if (!hud) return;
-        s.Failed = new SceneObject("MissionWased", canvas.Transform);
-        s.Failed.SetActive(false);
-        s.Hud = new SceneObject("HUD manager").AddComponent(new UiManagerObject_Qv { MissionWased = s.Failed });
     });
 
     [Theory]
