@@ -25,7 +25,7 @@ static class HudKit
     public static readonly Vector2 SideButton = new(260f, 90f);
 
     /// <summary>Buttons with a longer label or a thumb's target (nitro, get in, the ad offers).</summary>
-    public static readonly Vector2 LongButton = new(300f, 90f);
+    public static readonly Vector2 LongButton = new(320f, 90f);
 
     /// <summary>An empty full-screen group under <paramref name="parent"/>, shown or not.</summary>
     public static SceneObject Group(Transform parent, string name, bool shown)

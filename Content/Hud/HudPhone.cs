@@ -13,7 +13,7 @@ static class HudPhone
 {
     public static (SceneObject Phone, SceneObject Cars, SceneObject Missions) Build(Transform canvas, IReadOnlyList<string> vehicleTitles)
     {
-        var phone = UiFactory.Popup(canvas, "MobliePanel", "Phone", 560f, UiStyle.Accent);
+        var phone = UiFactory.Popup(canvas, "MobliePanel", "Phone", 840f, UiStyle.Accent);
         var pages = phone.Root.AddComponent<PhonePages>();
         var body = phone.Body.Transform;
 

@@ -15,7 +15,7 @@ namespace Content.Hud;
 /// </summary>
 static class HudPopups
 {
-    const float Width = 760f;
+    const float Width = 840f;
 
     /// <summary>Builds the popups; returns the result panels' mission time lines.</summary>
     public static Text[] Build(Transform canvas, UiManagerObject_Qv hud)
@@ -64,13 +64,13 @@ static class HudPopups
             Direction = UiDirection.Row, Justify = UiAlign.End, Align = UiAlign.Center,
             Padding = new UiPadding(0f, 0f, UiStyle.SafeMargin, 0f), FitWidth = false, FitHeight = false,
         });
-        HudKit.Button(lower.Transform, "Skip", "Skip (Enter)", new Vector2(240f, 80f), UiStyle.PanelRaised, () => Director?.SkipCutscene(), Key.Enter);
+        HudKit.Button(lower.Transform, "Skip", "Skip (Enter)", new Vector2(280f, 80f), UiStyle.PanelRaised, () => Director?.SkipCutscene(), Key.Enter);
         hud.CutScene = cut;
     }
 
     static void Offer(Transform canvas, UiManagerObject_Qv hud)
     {
-        var card = UiFactory.TitledPanel(Area(canvas), "CallManager", "Incoming call", 640f, UiStyle.Accent);
+        var card = UiFactory.TitledPanel(Area(canvas), "CallManager", "Incoming call", 720f, UiStyle.Accent);
         UiRect.Of(card.Panel).Place(UiAnchor.TopLeft, Vector2.Zero);
         var statement = card.AddText("MissionStamentText", "\n");
         statement.Wrap = true;

@@ -1,0 +1,190 @@
+using Content.Hud;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Scenes;
+using Engine.UI;
+using Packages.Vehicles;
+using Rect = Engine.Core.Rect;
+
+namespace Game.Tests.Hud;
+
+/// <summary>
+/// The HUD as its builder makes it, in every state a player meets, at the smallest, the usual and a
+/// large window: no two widgets a player can press overlap, everything drawn lies inside the window,
+/// each text fits its box, and no text is smaller than 14 px at 800 × 600.
+/// </summary>
+public sealed class HudLayoutTests
+{
+    public static readonly TheoryData<int, int> Sizes = new() { { 800, 600 }, { 1280, 720 }, { 1920, 1080 } };
+
+    // Each state from a fresh HUD with the play groups hidden, as a popup or a mission leaves them.
+    static readonly (string Name, Action<HudParts> Show)[] States =
+    [
+        ("on foot by a van", h => { Play(h, driving: false); h.Manager.CarEnterbutton!.SetActive(true); }),
+        ("driving, buttons, a timed course, every offer up", h => Driving(h, SteeringScheme.Buttons)),
+        ("driving with the wheel", h => Driving(h, SteeringScheme.Wheel)),
+        ("mission offer", h => h.Manager.CallManager!.SetActive(true)),
+        ("mission loading", h => h.Manager.LoadingForMission!.SetActive(true)),
+        ("mission intro", h => h.Manager.CutScene!.SetActive(true)),
+        ("race countdown", h => { h.Manager.CountDownBar!.SceneObject.SetActive(true); h.Manager.countdownText!.SceneObject.SetActive(true); }),
+        ("mission complete", h => h.Manager.missionComplet!.SetActive(true)),
+        ("reward", h => h.Manager.MissionCompleRewardpanel!.SetActive(true)),
+        ("mission failed", h => h.Manager.MissionWased!.SetActive(true)),
+        ("pause", h => h.Manager.Pause!.SetActive(true)),
+        ("phone", h => h.MobliePanel.SetActive(true)),
+        ("phone: vehicles", h => Phone(h, h.CarPanel)),
+        ("phone: missions", h => Phone(h, h.MissionPanel)),
+        ("damaged while driving, no video", h => { Driving(h, SteeringScheme.Buttons); h.Manager.DamagePanel!.SetActive(true); h.Manager.NoVideo!.SetActive(true); }),
+        ("out of fuel while driving", h => { Driving(h, SteeringScheme.Buttons); h.Manager.OutOfFuel!.SetActive(true); }),
+        ("not enough coins", h => h.Manager.notCash!.SetActive(true)),
+        ("error", h => h.Manager.error!.SetActive(true)),
+        ("fell off the world", h => h.Manager.DeadPanel!.SetActive(true)),
+        ("start again", h => h.Manager.DeadPanelRestart!.SetActive(true)),
+    ];
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void No_widgets_overlap_or_leave_the_window_in_any_state(int width, int height)
+    {
+        var problems = new List<string>();
+        foreach (var (name, show) in States)
+        {
+            using var host = Open(width, height, show, out _);
+            problems.AddRange(Problems(width, height).Select(p => $"{name}: {p}"));
+        }
+        Assert.True(problems.Count == 0, $"at {width}×{height}:\n" + string.Join("\n", problems));
+    }
+
+    [Fact]
+    public void Text_is_at_least_14_px_at_800_by_600()
+    {
+        var small = new List<string>();
+        foreach (var (name, show) in States)
+        {
+            using var host = Open(800, 600, show, out _);
+            foreach (var text in Live<Text>().Where(t => t.Value.Length > 0))
+            {
+                var px = text.FontSize * UiLayout.Of(text.SceneObject).Scale.Y;
+                if (px < 14f - 0.01f) small.Add($"{name}: '{text.Value}' is {px:0.0} px");
+            }
+        }
+        Assert.True(small.Count == 0, string.Join("\n", small.Distinct()));
+    }
+
+    [Fact]
+    public void A_column_closes_up_when_a_widget_hides_and_the_offer_keeps_clear_of_the_middle_of_the_view()
+    {
+        using var host = Open(1280, 720, h => Driving(h, SteeringScheme.Buttons), out var hud);
+        // The check above sees the driving controls' own buttons beside the HUD's.
+        var pressable = Live<Selectable>().Select(b => b.SceneObject.Name).ToHashSet();
+        Assert.Superset(new HashSet<string> { "Throttle", "Brake", "Left", "Right", "JumpButton", "Nitro", "HornButton", "Respawn" }, pressable);
+        var boosts = Rect(hud.Manager.CarRamp!);
+        hud.Manager.GetOut!.SetActive(false);
+        hud.Manager.CarmobOn!.SetActive(false);
+        host.Step(1f / 60f);
+        Assert.True(Rect(hud.Manager.CarRamp!).Y < boosts.Y, "the boosts move up when the actions' first row hides");
+
+        hud.Manager.HideGamePlay();
+        hud.Manager.CallManager!.SetActive(true);
+        host.Step(1f / 60f);
+        var offer = Rect(hud.Manager.CallManager);
+        Assert.True(offer.XMax < 1280 / 2f, $"the offer {offer} stays left of the road ahead");
+    }
+
+    static EngineHost Open(int width, int height, Action<HudParts> show, out HudParts hud)
+    {
+        HudParts? built = null;
+        var host = Hosts.Build(new HostSpec
+        {
+            Width = width,
+            Height = height,
+            EchoLog = false,
+            Scenes = [new SceneDefinition("Test", _ => built = HudLayout.Build(["Patrol", "Interceptor", "Riot Van", "Highway", "Command"]))],
+        });
+        hud = built!;
+        host.Step(1f / 60f);
+        hud.Manager.HideGamePlay();
+        hud.Manager.TimerBar!.SetActive(false);
+        show(hud);
+        // Two frames: the driving controls build their pedals when they first start.
+        host.Step(1f / 60f);
+        host.Step(1f / 60f);
+        return host;
+    }
+
+    static void Play(HudParts h, bool driving)
+    {
+        h.Manager.hudCanvas!.SetActive(true);
+        h.MiniMap.SceneObject.SetActive(true);
+        h.Manager.TpsControle!.SetActive(!driving);
+        h.Manager.Carcontrols!.SetActive(driving);
+        if (h.Manager.Carcontrols.GetComponent<CanvasGroup>() is { } group) group.Alpha = 1f;
+    }
+
+    static void Driving(HudParts h, SteeringScheme scheme)
+    {
+        PrefsManager.SetControlls((int)scheme);
+        Play(h, driving: true);
+        foreach (var o in new[] { h.Manager.TimerBar, h.Manager.CheckPointBar, h.Manager.CheckpointTextAni, h.Manager.AdButtonForranmp, h.Manager.JumpCountAdButton, h.Manager.NosButton })
+            o!.SetActive(true);
+    }
+
+    static void Phone(HudParts h, SceneObject page)
+    {
+        h.MobliePanel.SetActive(true);
+        h.MobliePanel.GetComponent<PhonePages>()!.Show(page);
+    }
+
+    static List<string> Problems(int width, int height)
+    {
+        var problems = new List<string>();
+        var window = new Rect(0, 0, width, height);
+        foreach (var g in Live<Graphic>())
+        {
+            var r = Rect(g.SceneObject);
+            if (r.Width > 0 && r.Height > 0 && !Inside(window, r)) problems.Add($"{Path(g.SceneObject)} at {r} leaves the window");
+            if (g is Text { Wrap: false, Value.Length: > 0 } t && t.PreferredSize.X * UiLayout.Of(t.SceneObject).Scale.X > r.Width + 1f)
+                problems.Add($"'{t.Value}' is wider than its box {r}");
+        }
+        var order = DrawOrder();
+        var covers = Live<Graphic>().Where(g => Rect(g.SceneObject) == window).ToList();
+        var pressable = Live<Selectable>().Where(s => s.Interactable && !Covered(s, covers, order)).ToList();
+        for (var i = 0; i < pressable.Count; i++)
+        for (var j = i + 1; j < pressable.Count; j++)
+        {
+            var (a, b) = (Rect(pressable[i].SceneObject), Rect(pressable[j].SceneObject));
+            if (Overlap(a, b)) problems.Add($"{Path(pressable[i].SceneObject)} {a} overlaps {Path(pressable[j].SceneObject)} {b}");
+        }
+        return problems;
+    }
+
+    // Under a popup's backdrop or a fade: a graphic over the whole window drawn after it, not one of its own.
+    static bool Covered(Selectable s, List<Graphic> covers, Dictionary<SceneObject, int> order) =>
+        covers.Any(c => order[c.SceneObject] > order[s.SceneObject] && !s.Transform.IsChildOf(c.Transform));
+
+    // Every object's place in drawing order: canvases by sort order, each depth first.
+    static Dictionary<SceneObject, int> DrawOrder()
+    {
+        var order = new Dictionary<SceneObject, int>();
+        void Visit(Transform t)
+        {
+            order[t.SceneObject] = order.Count;
+            foreach (var child in t.Children) Visit(child);
+        }
+        foreach (var canvas in UiRegistry.RootCanvases().ToList()) Visit(canvas.Transform);
+        return order;
+    }
+
+    static IEnumerable<T> Live<T>() where T : Component =>
+        SceneObject.FindObjectsOfType<T>().Where(c => c.IsActiveAndEnabled && UiTree.CanvasOf(c.SceneObject) is not null && UiTree.AlphaOf(c.SceneObject) > 0f);
+
+    static Rect Rect(SceneObject o) => UiLayout.Of(o).Rect;
+
+    static bool Inside(Rect outer, Rect r) =>
+        r.X >= outer.X - 0.5f && r.Y >= outer.Y - 0.5f && r.XMax <= outer.XMax + 0.5f && r.YMax <= outer.YMax + 0.5f;
+
+    static bool Overlap(Rect a, Rect b) =>
+        a.X < b.XMax - 0.5f && b.X < a.XMax - 0.5f && a.Y < b.YMax - 0.5f && b.Y < a.YMax - 0.5f;
+
+    static string Path(SceneObject o) => o.Transform.Parent is { } p ? $"{p.SceneObject.Name}/{o.Name}" : o.Name;
+}
