@@ -66,9 +66,17 @@ public static class HudLayout
         var middle = UiFactory.Column(area, "Middle", UiAnchor.Top, align: UiAlign.Center);
         var timer = Timer(middle.Transform, hud);
         CourseBar(middle.Transform, hud);
+        SaveWarning(middle);
 
         var right = UiFactory.Row(area, "Right", UiAnchor.TopRight);
         return (CoinBar(right.Transform), timer);
+    }
+
+    static void SaveWarning(UiStack middle)
+    {
+        var text = Shadowed(UiFactory.Label(middle.Transform, "SavingNotice", SavingNotice.NotSaved, UiStyle.BodySize, new Vector2(460f, 44f), bold: true, color: UiStyle.Danger));
+        text.SceneObject.SetActive(false);
+        middle.SceneObject.AddComponent(new SavingNotice { notice = text });
     }
 
     static Updateme CoinBar(Transform parent)

@@ -33,7 +33,8 @@ public sealed class EngineHost : IDisposable
     /// <summary>Made by <see cref="Hosts.Build"/> only, which adds the systems in their order.</summary>
     internal EngineHost(IRenderBackend render, IInputSource? input, int seed, Action<LogLevel, string>? logListener, bool echoLog)
     {
-        ResetEngineState();
+        // The store is left to Hosts.Build: the app opens its folder before the window, once.
+        ResetEngineState(closeStore: false);
         _echoBefore = Log.EchoToConsole;
         Log.EchoToConsole = echoLog;
         _logListener = logListener;
@@ -209,7 +210,7 @@ public sealed class EngineHost : IDisposable
         foreach (var root in SceneManager.AllRoots().ToArray()) Lifecycle.DestroyNow(root);
         foreach (var s in _systems) s.Shutdown();
         Render.Dispose();
-        ResetEngineState();
+        ResetEngineState(closeStore: true);
         if (_logListener is not null) Log.RemoveListener(_logListener);
         Log.EchoToConsole = _echoBefore;
         Ended?.Invoke();
@@ -219,7 +220,7 @@ public sealed class EngineHost : IDisposable
     /// Every piece of engine state that outlives a host back to a fresh run: done when a host starts and
     /// again when it ends, so hosts in one process (tests) never see each other's state.
     /// </summary>
-    static void ResetEngineState()
+    static void ResetEngineState(bool closeStore)
     {
         foreach (var root in SceneManager.AllRoots().ToArray()) Lifecycle.DestroyNow(root);
         Lifecycle.Reset();
@@ -236,6 +237,6 @@ public sealed class EngineHost : IDisposable
         Rendering.RenderSettings.Reset();
         Rendering.DebugLines.Reset();
         Navigation.NavMesh.Current = null;
-        Platform.Settings.SettingsStore.Close();
+        if (closeStore) Platform.Settings.SettingsStore.Close();
     }
 }

@@ -19,7 +19,9 @@ public static class Hosts
     {
         var host = new EngineHost(spec.Render ?? new NullRenderBackend(spec.Width, spec.Height), spec.Input, spec.Seed, spec.LogListener, spec.EchoLog);
         if (spec.Quality is { } quality) QualitySettings.SetQualityLevel(quality);
+        // Opening the folder already open keeps it (and any problem it had is not reported again).
         if (spec.DataFolder is { } folder) SettingsStore.Open(folder);
+        else SettingsStore.Close();
         host.AddSystem(new SettingsStoreSystem());
         if (spec.Ui) host.AddSystem(new UiSystem());
         var physics = spec.Physics ? host.AddSystem(new PhysicsSystem()) : null;

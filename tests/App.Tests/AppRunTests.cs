@@ -65,6 +65,36 @@ public sealed class AppRunTests : IDisposable
         Assert.Equal(1, json.RootElement.GetProperty("errors").GetInt32());
     }
 
+    [Fact]
+    public void A_second_copy_on_a_data_folder_in_use_exits_before_its_window_with_one_line()
+    {
+        var data = File("shared");
+        Directory.CreateDirectory(data);
+        // The lock the first copy holds while it runs.
+        using var first = new FileStream(Path.Combine(data, "settings.lock"), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+
+        // Not headless: the refusal must come before any window is asked for.
+        var result = AppProcess.Run(Timeout, "--seconds", "600", "--data-dir", data);
+
+        Assert.Equal(1, result.ExitCode);
+        Assert.Contains("is in use by another copy of the game", Assert.Single(result.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+    }
+
+    [Fact]
+    public void One_store_problem_is_one_line_and_one_error_in_the_report()
+    {
+        var data = File("odd");
+        Directory.CreateDirectory(Path.Combine(data, "settings.db"));
+        var report = File("odd.json");
+
+        var result = AppProcess.Run(Timeout, "--headless", "--seconds", "2", "--data-dir", data, "--report", report);
+
+        Assert.Equal(0, result.ExitCode);
+        Assert.Contains("not a regular file", Assert.Single(result.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+        using var json = JsonDocument.Parse(System.IO.File.ReadAllText(report));
+        Assert.Equal(1, json.RootElement.GetProperty("errors").GetInt32());
+    }
+
     JsonElement RunForReport(string name, params string[] args)
     {
         var report = File(name + ".json");
