@@ -28,6 +28,9 @@ public abstract class CoinStepCounter : Behaviour
 
     protected abstract void CountEnded();
 
+    /// <summary>Called each time the line at <paramref name="index"/> shows a new <paramref name="value"/>.</summary>
+    protected virtual void Counted(int index, int value) { }
+
     // Run by name after the member's delay.
     void ScoreCounter() => StartRoutine(StepCount());
 
@@ -46,10 +49,12 @@ public abstract class CoinStepCounter : Behaviour
                 coinsSource?.PlayOneShot(coinsCountSound);
                 tempMoney += step;
                 ShowText(i, Format(tempMoney));
+                Counted(i, tempMoney);
                 yield return new WaitSeconds(rate);
             }
             tempMoney += rest;
             ShowText(i, Format(tempMoney));
+            Counted(i, tempMoney);
             coinsSource?.Stop();
         }
         CountEnded();

@@ -27,6 +27,8 @@ public sealed class RewardCounter : CoinStepCounter
     int bonus;
     int extra;
     bool doubled;
+    int balanceBefore;
+    int countedReward, countedBonus;
 
     /// <summary>What this showing of the panel has put into the balance: the sum of its lines.</summary>
     public int Credited { get; private set; }
@@ -53,13 +55,16 @@ public sealed class RewardCounter : CoinStepCounter
         doubled = false;
         Credited = reward + bonus + extra;
         var title = mission != null ? mission.MissionTilte : "a mission";
-        var balance = CoinBalance.Credit(Credited, $"'{title}' {(isFail ? "failed" : "complete")}");
+        balanceBefore = CoinBalance.Value;
+        CoinBalance.Credit(Credited, $"'{title}' {(isFail ? "failed" : "complete")}");
 
+        // The lines count up from 0 and the balance line with them, so the figures add up at every step.
         addCointList = [reward, bonus];
+        countedReward = countedBonus = 0;
         ShowText(RewardLine, Format(0));
         ShowText(BonusLine, Format(0));
         ShowText(ExtraLine, Format(extra));
-        ShowText(BalanceLine, Format(balance));
+        ShowBalance();
         Clock.TimeScale = 1f;
         Schedule("ScoreCounter", CountDelay);
 
@@ -92,6 +97,15 @@ public sealed class RewardCounter : CoinStepCounter
         ShowText(RewardLine, Format(ShownReward));
         ShowText(BalanceLine, Format(balance));
     }
+
+    protected override void Counted(int index, int value)
+    {
+        if (index == RewardLine) countedReward = value;
+        else countedBonus = value;
+        ShowBalance();
+    }
+
+    void ShowBalance() => ShowText(BalanceLine, Format(balanceBefore + extra + countedReward + countedBonus));
 
     protected override int StepsFor(int index) => index == 0 ? 3 : 30;
 

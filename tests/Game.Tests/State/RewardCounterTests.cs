@@ -52,6 +52,10 @@ public sealed class RewardCounterTests : IDisposable
         }, more: new SceneDefinition("Other", _ => { }));
     }
 
+    static string Dollar(int coins) => coins.ToString("C0");
+
+    static int Coins(string shown) => int.Parse(shown, System.Globalization.NumberStyles.Currency);
+
     static void RunCount(GameHost game)
     {
         Assert.True(game.Host.RunUntil(() => game.Infos.Any(l => l.StartsWith("TImescale")), 10));
@@ -82,13 +86,13 @@ public sealed class RewardCounterTests : IDisposable
 
         s.Panel.SetActive(true);
         Assert.Equal(1821, PrefsManager.GetCoinsValue());
-        Assert.Equal("$1,821", s.Lines[2]);
         act(game, s);
         game.RunFor(4);
 
         Assert.Equal(balance, PrefsManager.GetCoinsValue());
         Assert.Equal(balance - 1000, s.Counter.Credited);
-        if (SceneManager.ActiveScene.Name != "Other") Assert.Equal("$" + balance.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), s.Hud.coinsText!.Value);
+        if (SceneManager.ActiveScene.Name != "Other" && s.Panel.ActiveSelf) Assert.Equal(Dollar(balance), s.Lines[2]);
+        if (SceneManager.ActiveScene.Name != "Other") Assert.Equal(Dollar(balance), s.Hud.coinsText!.Value);
     }
 
     [Fact]
@@ -101,8 +105,16 @@ public sealed class RewardCounterTests : IDisposable
 
         s.Panel.SetActive(true);
         Assert.Equal(1f, Clock.TimeScale);
-        Assert.Equal(["$0", "$0", "$1,861", "$40"], s.Lines);
-        RunCount(game);
+        Assert.Equal(["$0", "$0", "$1,040", "$40"], s.Lines);
+        // The balance line counts with the lines: 1040 plus what they show so far.
+        var seen = new List<string[]>();
+        Assert.True(game.Host.RunUntil(() =>
+        {
+            seen.Add(s.Lines);
+            return s.Counter.addCointList.Count == 0;
+        }, 10));
+        Assert.All(seen, lines => Assert.Equal(Dollar(1040 + Coins(lines[0]) + Coins(lines[1])), lines[2]));
+        Assert.Contains(seen, lines => lines[1] is not "$0" and not "$321");
 
         Assert.Equal(["$500", "$321", "$1,861", "$40"], s.Lines);
         Assert.Equal(861, s.Counter.Credited);
@@ -132,7 +144,7 @@ public sealed class RewardCounterTests : IDisposable
 
         Assert.Equal(credited, s.Counter.Credited);
         Assert.Equal(balance, PrefsManager.GetCoinsValue());
-        Assert.Equal(("$" + balance.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), "$0"), (s.Lines[2], s.Lines[1]));
+        Assert.Equal((Dollar(balance), "$0"), (s.Lines[2], s.Lines[1]));
         Assert.False(s.DoubleButton.ActiveSelf);
     }
 
