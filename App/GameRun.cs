@@ -74,7 +74,7 @@ static class GameRun
     {
         // The report's real seconds are wall-clock time by definition; the game itself never reads this clock.
         var began = Stopwatch.GetTimestamp();
-        using var host = GameHost.Create(render, Backends.CreateAudio(options), start, DataFolder(options), quality, scenes);
+        using var host = GameHost.Create(render, Backends.CreateAudio(options), start, DataFolder(options), quality, scenes, Backends.CreateLinks(options));
         // A run with nothing to play must not pass for one that played.
         if (SceneManager.ActiveScene.BuildError is { } error)
         {

@@ -237,6 +237,9 @@ public sealed class EngineHost : IDisposable
         Rendering.RenderSettings.Reset();
         Rendering.DebugLines.Reset();
         Navigation.NavMesh.Current = null;
+        Links.Opener = new RecordingLinkOpener();
+        Screen.SleepTimeout = Screen.DefaultSleepTimeout;
+        Platform.Web.WebRequests.Reachable = true;
         if (closeStore) Platform.Settings.SettingsStore.Close();
     }
 }

@@ -1,6 +1,7 @@
 using Engine.Audio;
 using Engine.Diagnostics;
 using Engine.Input;
+using Engine.Platform;
 using Engine.Scenes;
 
 namespace Engine.Hosting;
@@ -21,6 +22,9 @@ public sealed record HostSpec
 
     /// <summary>The sound backend; null leaves the audio system out (sources then never play).</summary>
     public IAudioBackend? Audio { get; init; }
+
+    /// <summary>What opens links (store pages, a cross-promoted game); null: a recording opener that opens nothing.</summary>
+    public ILinkOpener? Links { get; init; }
 
     /// <summary>Where input comes from; null: the window's devices, else input set by code.</summary>
     public IInputSource? Input { get; init; }

@@ -4,6 +4,8 @@ using Engine.Input;
 using Engine.Hosting;
 using Engine.Navigation;
 using Engine.Physics;
+using Engine.Platform;
+using Engine.Platform.Web;
 using Engine.Platform.Settings;
 using Engine.Rendering;
 using Engine.Scenes;
@@ -40,12 +42,14 @@ public class HostsTests
         var folder = Directory.CreateTempSubdirectory("hosts-");
         try
         {
-            using (var host = Hosts.Build(new HostSpec { DataFolder = folder.FullName, Physics = true, Scenes = [new SceneDefinition("Town", _ => NavMesh.Current = Square())] }))
+            using (var host = Hosts.Build(new HostSpec { DataFolder = folder.FullName, Physics = true, Links = new DesktopLinkOpener(), Scenes = [new SceneDefinition("Town", _ => NavMesh.Current = Square())] }))
             {
                 SettingsStore.SetInt("Coins", 7);
                 Clock.TimeScale = 0.25f;
                 QualitySettings.SetQualityLevel(0);
                 AudioListener.Volume = 0.5f;
+                Screen.SleepTimeout = Screen.NeverSleep;
+                WebRequests.Reachable = false;
                 Phys.Gravity = new Vector3(0f, -1f, 0f);
                 host.Scripted.Hold(Key.W);
                 host.RunFrames(3);
@@ -59,10 +63,13 @@ public class HostsTests
             Assert.Equal(0, Clock.FrameCount);
             Assert.Equal(QualitySettings.DefaultLevel, QualitySettings.Level);
             Assert.Equal(1f, AudioListener.Volume);
+            Assert.Equal(Screen.DefaultSleepTimeout, Screen.SleepTimeout);
+            Assert.True(WebRequests.Reachable);
             Assert.Equal(new Vector3(0f, -9.81f, 0f), Phys.Gravity);
             Assert.False(Input.Input.GetKey(Key.W));
             Assert.Empty(SceneManager.BuildList);
             Assert.Empty(SceneManager.AllRoots());
+            Assert.IsType<RecordingLinkOpener>(Links.Opener);        // no test opens the desktop's browser
 
             // The store of a data folder is the file's, not the last host's memory.
             using var next = Hosts.Build(new HostSpec { DataFolder = folder.FullName });
