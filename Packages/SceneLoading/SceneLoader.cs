@@ -38,7 +38,7 @@ public sealed class SceneLoader : Behaviour
     /// </summary>
     public bool LoadScene(string name)
     {
-        if (LoadingScreen.Current is { } running)
+        if (LoadingScreen.Current.Alive() is { } running)
         {
             Log.Warning($"Scene '{name}' not loaded: the load of '{running.Target}' is still in progress.");
             return false;
