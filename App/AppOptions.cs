@@ -22,6 +22,8 @@ sealed class AppOptions
     public bool Autoplay { get; set; }
     public int Width { get; set; } = 1280;
     public int Height { get; set; } = 720;
+    /// <summary>The debug log stays on even after the splash turns it off.</summary>
+    public bool Verbose { get; set; }
     /// <summary>Graphics quality 0 to 2; null: the player's stored choice.</summary>
     public int? Quality { get; set; }
 }

@@ -2,7 +2,6 @@ using Content;
 using Engine.Audio;
 using Engine.Audio.Raylib;
 using Engine.Hosting;
-using Engine.Platform;
 using Engine.Rendering.Raylib;
 
 namespace App;
@@ -19,10 +18,6 @@ static class Backends
             return (null, "no display to open a window on (set DISPLAY, or run with --headless)");
         return (new RaylibRenderBackend(new WindowOptions(options.Width, options.Height, GameIdentity.App.Name, Quality: quality)), null);
     }
-
-    /// <summary>Links open in the desktop's browser in a window run; headless, they are only recorded.</summary>
-    public static ILinkOpener CreateLinks(AppOptions options) =>
-        options.Headless ? new RecordingLinkOpener() : new DesktopLinkOpener();
 
     /// <summary>Sound through the machine's device in a window run; silence headless (sources still keep time).</summary>
     public static IAudioBackend CreateAudio(AppOptions options) =>

@@ -1,7 +1,6 @@
 using Content;
 using Engine.Audio;
 using Engine.Hosting;
-using Engine.Platform;
 using Engine.Scenes;
 
 namespace App;
@@ -12,7 +11,7 @@ static class GameHost
     /// <summary>The seed of a run that names none.</summary>
     public const int DefaultSeed = 1;
 
-    public static EngineHost Create(IRenderBackend render, IAudioBackend audio, RunStart start, string dataFolder, int quality = 2, IReadOnlyList<SceneDefinition>? scenes = null, ILinkOpener? links = null) =>
+    public static EngineHost Create(IRenderBackend render, IAudioBackend audio, RunStart start, string dataFolder, int quality = 2, IReadOnlyList<SceneDefinition>? scenes = null, bool verbose = false) =>
         GameHosts.Build(GameHosts.Headless with
         {
             Render = render,
@@ -22,7 +21,7 @@ static class GameHost
             DataFolder = dataFolder,
             Quality = quality,
             Scenes = scenes ?? BuildList.Scenes,
-            Links = links,
+            VerboseLog = verbose,
         });
 
     /// <summary>The graphics quality of a run: the one asked for, else the player's stored choice (0 low to 2 high),

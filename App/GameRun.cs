@@ -51,11 +51,9 @@ static class GameRun
                 recording?.Dispose();
                 return Exit.RunError(noWindow!);
             }
-            var (report, failure, outputsWritten) = Play(options, start, render, quality, replayer, recording, scenes);
+            var (report, failure) = Play(options, start, render, quality, replayer, recording, scenes);
             if (failure is not null) return Exit.RunError(failure);
-            var code = options.Report is null ? Exit.Ok : WriteReport(report!, options.Report);
-            // A screenshot that could not be written (logged) fails the run, whose report still tells the rest.
-            return outputsWritten ? code : Exit.Failed;
+            return options.Report is null ? Exit.Ok : WriteReport(report!, options.Report);
         }
     }
 
@@ -72,35 +70,36 @@ static class GameRun
 
     static string DataFolder(AppOptions options) => options.DataDir ?? GameIdentity.App.DataFolder;
 
-    static (RunReport? Report, string? Failure, bool OutputsWritten) Play(AppOptions options, RunStart start, IRenderBackend render, int quality, InputReplayer? replayer, Stream? recording, IReadOnlyList<SceneDefinition>? scenes)
+    static (RunReport? Report, string? Failure) Play(AppOptions options, RunStart start, IRenderBackend render, int quality, InputReplayer? replayer, Stream? recording, IReadOnlyList<SceneDefinition>? scenes)
     {
         // The report's real seconds are wall-clock time by definition; the game itself never reads this clock.
         var began = Stopwatch.GetTimestamp();
-        using var host = GameHost.Create(render, Backends.CreateAudio(options), start, DataFolder(options), quality, scenes, Backends.CreateLinks(options));
+        // The demo pilot's lines are what a demo or a soak is read for, so it keeps the log on like --verbose.
+        using var host = GameHost.Create(render, Backends.CreateAudio(options), start, DataFolder(options), quality, scenes, options.Verbose || options.Autoplay);
         // A run with nothing to play must not pass for one that played.
         if (SceneManager.ActiveScene.BuildError is { } error)
         {
             recording?.Dispose();
-            return (null, $"the first scene '{start.Scene}' could not be built ({error})", false);
+            return (null, $"the first scene '{start.Scene}' could not be built ({error})");
         }
         if (render.HasWindow) CodeWarmUp.Start();
         var pilot = options.Autoplay ? new AutoplayPilot(start.Seed) : null;
         if (pilot is not null) host.InputSource = pilot;
         using (recording is null ? null : new InputRecorder(host, recording, start))
         {
-            if (replayer is not null) replayer.RunOn(host, () => host.Render.CloseRequested);
+            if (replayer is not null) replayer.RunOn(host, () => host.Closing);
             else if (options.Headless) RunHeadless(host, options);
             else host.RunWindow(LimitReached(options, options.Seconds));
         }
         if (pilot is not null) Log.Info($"Autoplay: {pilot.Record.Summary}");
-        var shotWritten = options.Screenshot is not { } shot || host.Render.SaveScreenshot(shot);
-        return (RunReport.Capture(host, start, Stopwatch.GetElapsedTime(began).TotalSeconds), null, shotWritten);
+        if (options.Screenshot is { } shot) host.Render.SaveScreenshot(shot);
+        return (RunReport.Capture(host, start, Stopwatch.GetElapsedTime(began).TotalSeconds), null);
     }
 
     static void RunHeadless(EngineHost host, AppOptions options)
     {
         var limit = LimitReached(options, options.Seconds ?? (options.Frames is null ? AppOptions.DefaultHeadlessSeconds : null));
-        while (!limit()) host.Step(host.HeadlessStep);
+        while (!limit() && !host.Closing) host.Step(host.HeadlessStep);
     }
 
     /// <summary>The frame or time limit: real time is the wall clock's in a window and the sum of the steps headless.</summary>

@@ -40,5 +40,6 @@ public static class GameHosts
         MapCanvasController.Map_INS = null;
         MapCanvasController._instance = null;
         DrawMapPath._instance = null;
+        MainMenu_Qv.instance = null;
     }
 }

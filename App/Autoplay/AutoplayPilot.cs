@@ -94,6 +94,7 @@ sealed partial class AutoplayPilot : IInputSource
         if (hud == null || level == null)
         {
             _hands.Rest();
+            FrontEnd(dt);
             return;
         }
         var director = Open_World_Manger.CallMe.Alive();

@@ -85,7 +85,7 @@ static class HudPopups
 
         var loading = UiFactory.Popup(canvas, "LoadingForMission", "Mission loading…", Width, UiStyle.Accent);
         var bar = UiFactory.ProgressBar(loading.Body.Transform, "Bar", new Vector2(0f, 30f), 0f, UiStyle.Accent);
-        loading.Root.AddComponent(new MissionLoading { Bar = bar });
+        loading.Root.AddComponent(new FakeLoading_Qv { loadingSlider = bar });
         hud.LoadingForMission = loading.Root;
     }
 
@@ -185,6 +185,7 @@ static class HudPopups
         HudProps.Notice(pause);
         pause.AddButton("Resume", "Resume (Esc)", UiStyle.Success, () => Manager?.ResumeGame(), Key.Escape);
         pause.AddButton("Restart", "Restart", UiStyle.Primary, () => Manager?.RestartGame());
+        pause.AddButton("Home", "Home", UiStyle.PanelRaised, () => Manager?.GoToHome());
         hud.Pause = pause.Root;
     }
 

@@ -28,8 +28,21 @@ public static class Log
     public static void Exception(Exception e, string context) =>
         Write(LogLevel.Error, $"{context}: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
 
-    /// <summary>Turns the debug log off for the rest of the run.</summary>
-    public static void Silence() => Enabled = false;
+    /// <summary>Keeps the debug log on whatever asks to silence it (a run for a bug report or a soak).</summary>
+    public static bool Verbose { get; set; }
+
+    /// <summary>Turns the debug log off for the rest of the run, unless <see cref="Verbose"/>.</summary>
+    public static void Silence()
+    {
+        if (!Verbose) Enabled = false;
+    }
+
+    /// <summary>A new run's switch: on, and not verbose until the run says so.</summary>
+    internal static void ResetSwitch()
+    {
+        Enabled = true;
+        Verbose = false;
+    }
 
     public static void AddListener(Action<LogLevel, string> listener)
     {

@@ -108,6 +108,9 @@ public sealed class EngineHost : IDisposable
         RunFrames(frames);
     }
 
+    /// <summary>True once the window was closed or the game asked to quit: a run loop stops here.</summary>
+    public bool Closing => Render.CloseRequested || Application.QuitRequested;
+
     /// <summary>Runs headless frames until the condition holds or the time limit passes; true if it held.</summary>
     public bool RunUntil(Func<bool> condition, double maxSeconds)
     {
@@ -128,7 +131,7 @@ public sealed class EngineHost : IDisposable
     {
         var start = Stopwatch.GetTimestamp();
         var last = start;
-        while (!Render.CloseRequested && shouldStop?.Invoke() != true)
+        while (!Closing && shouldStop?.Invoke() != true)
         {
             var now = Stopwatch.GetTimestamp();
             var step = (float)Math.Min(Stopwatch.GetElapsedTime(last, now).TotalSeconds, MaxFrameStep);
@@ -232,14 +235,13 @@ public sealed class EngineHost : IDisposable
         MainThread.Reset();
         Input.Input.Reset();
         AppLifecycle.Reset();
+        Application.Reset();
+        Log.ResetSwitch();
         Audio.AudioListener.Reset();
         Rendering.QualitySettings.Reset();
         Rendering.RenderSettings.Reset();
         Rendering.DebugLines.Reset();
         Navigation.NavMesh.Current = null;
-        Links.Opener = new RecordingLinkOpener();
-        Screen.SleepTimeout = Screen.DefaultSleepTimeout;
-        Platform.Web.WebRequests.Reachable = true;
         if (closeStore) Platform.Settings.SettingsStore.Close();
     }
 }

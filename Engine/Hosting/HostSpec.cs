@@ -1,7 +1,6 @@
 using Engine.Audio;
 using Engine.Diagnostics;
 using Engine.Input;
-using Engine.Platform;
 using Engine.Scenes;
 
 namespace Engine.Hosting;
@@ -22,9 +21,6 @@ public sealed record HostSpec
 
     /// <summary>The sound backend; null leaves the audio system out (sources then never play).</summary>
     public IAudioBackend? Audio { get; init; }
-
-    /// <summary>What opens links (store pages, a cross-promoted game); null: a recording opener that opens nothing.</summary>
-    public ILinkOpener? Links { get; init; }
 
     /// <summary>Where input comes from; null: the window's devices, else input set by code.</summary>
     public IInputSource? Input { get; init; }
@@ -53,4 +49,7 @@ public sealed record HostSpec
 
     /// <summary>Whether log lines also go to the console while the host lives.</summary>
     public bool EchoLog { get; init; } = true;
+
+    /// <summary>Keeps the debug log on even when the game's start-up switch turns it off (<see cref="Log.Verbose"/>).</summary>
+    public bool VerboseLog { get; init; }
 }

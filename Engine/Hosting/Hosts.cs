@@ -1,7 +1,6 @@
 using Engine.Audio;
 using Engine.Diagnostics;
 using Engine.Physics;
-using Engine.Platform;
 using Engine.Platform.Settings;
 using Engine.Rendering;
 using Engine.Scenes;
@@ -19,8 +18,8 @@ public static class Hosts
     public static EngineHost Build(HostSpec spec)
     {
         var host = new EngineHost(spec.Render ?? new NullRenderBackend(spec.Width, spec.Height), spec.Input, spec.Seed, spec.LogListener, spec.EchoLog);
+        Log.Verbose = spec.VerboseLog;
         if (spec.Quality is { } quality) QualitySettings.SetQualityLevel(quality);
-        if (spec.Links is { } links) Links.Opener = links;
         // Opening the folder already open keeps it (and any problem it had is not reported again).
         if (spec.DataFolder is { } folder) SettingsStore.Open(folder);
         else SettingsStore.Close();

@@ -8,8 +8,6 @@ public static class Screen
     public static int Width { get; internal set; } = 1280;
     public static int Height { get; internal set; } = 720;
 
-    public const int DefaultSleepTimeout = 60;
-
     /// <summary>Seconds of inactivity before the screen dims; <see cref="NeverSleep"/> keeps it on.</summary>
-    public static int SleepTimeout { get; set; } = DefaultSleepTimeout;
+    public static int SleepTimeout { get; set; } = 60;
 }

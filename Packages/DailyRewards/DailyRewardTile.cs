@@ -5,7 +5,7 @@ using Engine.UI;
 
 namespace Packages.DailyRewards;
 
-/// <summary>One day of the calendar panel: its number, a coin and the prize; ticked once claimed, ringed on the day to claim.</summary>
+/// <summary>One day of the calendar panel (a cell of its row): its number, a coin and the prize; ticked once claimed, ringed on the day to claim.</summary>
 sealed class DailyRewardTile
 {
     public static readonly Vector2 Size = new(160f, 230f);
@@ -20,12 +20,11 @@ sealed class DailyRewardTile
     readonly Text _amount;
     readonly SceneObject _tick;
 
-    public DailyRewardTile(Transform parent, int day, Vector2 position)
+    public DailyRewardTile(Transform parent, int day)
     {
         _ring = UiFactory.Image(parent, $"Day {day}", Size + new Vector2(RingWidth * 2f), UiStyle.Accent);
         _ring.CornerRadius = UiStyle.CornerRadius + RingWidth;
         _ring.RaycastTarget = false;
-        UiRect.Of(_ring).Place(UiAnchor.TopLeft, position - new Vector2(RingWidth));
         var t = _ring.Transform;
 
         _face = UiFactory.Image(t, "Face", Size, UiStyle.PanelRaised);

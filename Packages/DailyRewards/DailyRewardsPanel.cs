@@ -22,6 +22,9 @@ public sealed class DailyRewardsPanel : Behaviour
     /// <summary>The coins of days 1 to 7.</summary>
     public int[] Prizes = [50, 100, 150, 200, 300, 400, 750];
 
+    /// <summary>How the doubled prize is paid; null adds it straight to the stored "COINSEARNED".</summary>
+    public Action<int>? PayDouble;
+
     /// <summary>Sort order of the panel's own canvas, when it needs one.</summary>
     public int SortOrder = 50;
 
@@ -104,15 +107,16 @@ public sealed class DailyRewardsPanel : Behaviour
     }
 
     /// <summary>
-    /// The game's hook after the rewarded video: adds <see cref="LastPrize"/> once more to the stored
-    /// coins (once per claim) and hides the panel.
+    /// The game's hook after the rewarded video: pays <see cref="LastPrize"/> once more (once per claim,
+    /// through <see cref="PayDouble"/> or straight to the stored coins) and hides the panel.
     /// </summary>
     public void DoubleRewardClose()
     {
         if (_offerOpen)
         {
             _offerOpen = false;
-            SettingsStore.SetInt(CoinsKey, SettingsStore.GetInt(CoinsKey, 0) + LastPrize);
+            if (PayDouble is { } pay) pay(LastPrize);
+            else SettingsStore.SetInt(CoinsKey, SettingsStore.GetInt(CoinsKey, 0) + LastPrize);
         }
         else
         {

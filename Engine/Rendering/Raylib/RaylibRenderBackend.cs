@@ -1,7 +1,6 @@
 using Engine.Diagnostics;
 using Engine.Hosting;
 using Engine.Input;
-using Engine.Platform;
 using Engine.UI;
 using Engine.UI.Raylib;
 using Raylib_cs;
@@ -100,54 +99,27 @@ public sealed class RaylibRenderBackend : IRenderBackend
         CameraOrder.NotifyRendered(_cameras);
     }
 
-    public bool SaveScreenshot(string path)
+    public void SaveScreenshot(string path)
     {
-        if (_disposed) return false;
-        var image = RL.LoadImageFromScreen();
-        byte[] png;
+        if (_disposed) return;
         try
         {
-            png = EncodePng(image);
-        }
-        finally
-        {
-            RL.UnloadImage(image);
-        }
-        // Written by .NET rather than by raylib, whose file writing reports a full disk as success
-        // and leaves an empty file.
-        string full = path;
-        try
-        {
-            full = Path.GetFullPath(path);
+            var full = Path.GetFullPath(path);
             var folder = Path.GetDirectoryName(full);
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-            File.WriteAllBytes(full, png);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            Log.Error($"The screenshot could not be written to '{path}': {e.Message}");
-            // No partial picture left behind to pass for a real one.
-            if (File.Exists(full) && FileKind.IsRegularOrMissing(full)) File.Delete(full);
-            return false;
-        }
-    }
-
-    static unsafe byte[] EncodePng(Raylib_cs.Image image)
-    {
-        int size;
-        fixed (byte* type = ".png\0"u8)
-        {
-            var data = RL.ExportImageToMemory(image, (sbyte*)type, &size);
-            if (data == null) return [];
+            var image = RL.LoadImageFromScreen();
             try
             {
-                return new ReadOnlySpan<byte>(data, size).ToArray();
+                if (!RL.ExportImage(image, full)) Log.Warning($"The screenshot could not be written to '{full}'.");
             }
             finally
             {
-                RL.MemFree(data);
+                RL.UnloadImage(image);
             }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Warning($"The screenshot could not be written to '{path}': {e.Message}");
         }
     }
 

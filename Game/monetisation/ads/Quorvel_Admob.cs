@@ -28,7 +28,7 @@ public class Quorvel_Admob : Behaviour, IRewardedVideo
     }
 
     // Filled by the ad layer: an interstitial, paced by the minimum interval.
-    public void showInterstitialAD() { }
+    public virtual void showInterstitialAD() { }
 
     /// <summary>Where rewarded videos come from; the ad layer puts its rewarded format here.</summary>
     public IRewardedVideo RewardedVideos = NoRewardedVideo.Instance;
@@ -42,9 +42,13 @@ public class Quorvel_Admob : Behaviour, IRewardedVideo
     public void showRewardVideo(RewardUserDelegate callback) => RewardedVideos.showRewardVideo(callback);
 
     // Filled by the ad layer: the banner slots.
-    public void hideBigBanner() { }
+    public virtual void showBigBannerAD(AdPosition position) { }
 
-    public void showBanner1() { }
+    public virtual void hideBigBanner() { }
 
-    public void showBanner2() { }
+    public virtual void showBanner1() { }
+
+    public virtual void hideBanner1() { }
+
+    public virtual void showBanner2() { }
 }

@@ -1,11 +1,10 @@
 using System.Numerics;
 using Engine.Audio;
+using Engine.Diagnostics;
 using Engine.Input;
 using Engine.Hosting;
 using Engine.Navigation;
 using Engine.Physics;
-using Engine.Platform;
-using Engine.Platform.Web;
 using Engine.Platform.Settings;
 using Engine.Rendering;
 using Engine.Scenes;
@@ -42,17 +41,18 @@ public class HostsTests
         var folder = Directory.CreateTempSubdirectory("hosts-");
         try
         {
-            using (var host = Hosts.Build(new HostSpec { DataFolder = folder.FullName, Physics = true, Links = new DesktopLinkOpener(), Scenes = [new SceneDefinition("Town", _ => NavMesh.Current = Square())] }))
+            using (var host = Hosts.Build(new HostSpec { DataFolder = folder.FullName, Physics = true, Scenes = [new SceneDefinition("Town", _ => NavMesh.Current = Square())] }))
             {
                 SettingsStore.SetInt("Coins", 7);
                 Clock.TimeScale = 0.25f;
                 QualitySettings.SetQualityLevel(0);
                 AudioListener.Volume = 0.5f;
-                Screen.SleepTimeout = Screen.NeverSleep;
-                WebRequests.Reachable = false;
                 Phys.Gravity = new Vector3(0f, -1f, 0f);
                 host.Scripted.Hold(Key.W);
                 host.RunFrames(3);
+                Log.Silence();
+                Engine.Platform.Application.Quit();
+                Assert.True(host.Closing);
                 Assert.NotNull(NavMesh.Current);
             }
 
@@ -63,13 +63,12 @@ public class HostsTests
             Assert.Equal(0, Clock.FrameCount);
             Assert.Equal(QualitySettings.DefaultLevel, QualitySettings.Level);
             Assert.Equal(1f, AudioListener.Volume);
-            Assert.Equal(Screen.DefaultSleepTimeout, Screen.SleepTimeout);
-            Assert.True(WebRequests.Reachable);
             Assert.Equal(new Vector3(0f, -9.81f, 0f), Phys.Gravity);
             Assert.False(Input.Input.GetKey(Key.W));
+            Assert.True(Log.Enabled);
+            Assert.False(Engine.Platform.Application.QuitRequested);
             Assert.Empty(SceneManager.BuildList);
             Assert.Empty(SceneManager.AllRoots());
-            Assert.IsType<RecordingLinkOpener>(Links.Opener);        // no test opens the desktop's browser
 
             // The store of a data folder is the file's, not the last host's memory.
             using var next = Hosts.Build(new HostSpec { DataFolder = folder.FullName });
@@ -79,6 +78,19 @@ public class HostsTests
         {
             folder.Delete(recursive: true);
         }
+    }
+
+    [Fact]
+    public void A_verbose_host_keeps_its_debug_log_on_when_asked_to_silence_it()
+    {
+        using (Hosts.Build(new HostSpec { VerboseLog = true }))
+        {
+            Log.Silence();
+            Assert.True(Log.Enabled);
+        }
+        using var plain = Hosts.Build(new HostSpec());
+        Log.Silence();
+        Assert.False(Log.Enabled);
     }
 
     [Fact]

@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
-using Engine.Hosting;
 using Engine.Platform;
 using Engine.Platform.Web;
 
@@ -19,8 +18,9 @@ public class LinksAndWebTests
     [InlineData("", false)]
     public void Only_http_and_https_links_are_opened(string address, bool opened)
     {
+        using var f = new EngineFixture();
         var recorder = new RecordingLinkOpener();
-        using var f = new EngineFixture(new HostSpec { Links = recorder });
+        Links.Opener = recorder;
         Assert.Equal(opened, Links.Open(address));
         Assert.Equal(opened ? 1 : 0, recorder.Opened.Count);
         if (!opened) Assert.Contains(f.Lines, l => l.Line.Contains("Link refused"));
@@ -53,8 +53,15 @@ public class LinksAndWebTests
         Assert.True(refused.IsNetworkError);
 
         WebRequests.Reachable = false;
-        var offline = WebRequests.Get($"http://127.0.0.1:{port}/");
-        Assert.True(offline.IsDone && offline.IsNetworkError);
+        try
+        {
+            var offline = WebRequests.Get($"http://127.0.0.1:{port}/");
+            Assert.True(offline.IsDone && offline.IsNetworkError);
+        }
+        finally
+        {
+            WebRequests.Reachable = true;
+        }
     }
 
     static void StepUntil(EngineFixture f, Func<bool> condition)

@@ -26,7 +26,7 @@ public sealed class UnsavedProgressTests : IDisposable
         // SQLite cannot make its log beside the store, as in a read-only folder.
         if (readOnly) Directory.CreateDirectory(Path.Combine(_data.FullName, SettingsStore.FileName + "-wal"));
 
-        using var host = GameHosts.Build(GameHosts.Headless with { DataFolder = _data.FullName, EchoLog = false, LogListener = (_, _) => { } });
+        using var host = GameHosts.Build(GameHosts.Headless with { FirstScene = GamePlayScene.Name, DataFolder = _data.FullName, EchoLog = false, LogListener = (_, _) => { } });
         host.RunFor(GamePlayScene.IntroSeconds + 2);
 
         Assert.Equal(string.Format("{0:C0}", 7500), SceneObject.FindObjectsOfType<Updateme>().Single().coinsText!.Value);

@@ -18,9 +18,8 @@ public sealed class OpenWorldTests
     static UiManagerObject_Qv Hud => UiManagerObject_Qv.instance!;
 
     [Fact]
-    public void The_open_world_is_the_first_scene_and_builds_without_errors()
+    public void The_open_world_builds_without_errors()
     {
-        Assert.Equal(GamePlayScene.Name, Content.BuildList.Scenes[0].Name);
         using var game = Open();
         game.RunFor(1);
         Assert.Empty(game.Errors);

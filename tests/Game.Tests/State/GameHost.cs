@@ -20,7 +20,7 @@ public sealed class GameHost : IDisposable
     }
 
     public GameHost(SceneDefinition[] scenes, bool physics = false, string? start = null, IAudioBackend? audio = null)
-        : this(new HostSpec { Physics = physics, Audio = audio, Scenes = scenes, FirstScene = start })
+        : this(new HostSpec { Physics = physics, Audio = audio, Scenes = scenes, FirstScene = start, Width = 1920, Height = 1080 })
     {
         if (start is not null) Assert.Contains(scenes, s => s.Name == start);
     }
@@ -29,19 +29,20 @@ public sealed class GameHost : IDisposable
     {
         var spec = variant with
         {
-            Width = 1920,
-            Height = 1080,
             LogListener = (level, line) => Lines.Add((level, line)),
             EchoLog = false,
         };
         Host = GameHosts.Build(spec);
     }
 
-    /// <summary>The game's own host (every system, the build list) at <paramref name="scene"/>.</summary>
-    public static GameHost Game(string scene)
+    /// <summary>
+    /// The game's own host (every system, the build list) at <paramref name="scene"/>, on a screen of
+    /// <paramref name="width"/> × <paramref name="height"/>, with its store in <paramref name="dataFolder"/> or in memory.
+    /// </summary>
+    public static GameHost Game(string scene, string? dataFolder = null, int width = 1920, int height = 1080)
     {
         Assert.Contains(Content.BuildList.Scenes, s => s.Name == scene);
-        return new GameHost(GameHosts.Headless with { FirstScene = scene });
+        return new GameHost(GameHosts.Headless with { FirstScene = scene, DataFolder = dataFolder, Width = width, Height = height });
     }
 
     public EngineHost Host { get; }

@@ -75,7 +75,7 @@ public sealed class StoredValueRepairTests : IDisposable
         WriteStore("SELECTEDPlayer", 999);
         WriteStore("CheckPoinMission", -1);
         WriteStore("MissionNo", -3);
-        using var host = GameHosts.Build(GameHosts.Headless with { DataFolder = _data.FullName, LogListener = Listen, EchoLog = false });
+        using var host = GameHosts.Build(GameHosts.Headless with { FirstScene = GamePlayScene.Name, DataFolder = _data.FullName, LogListener = Listen, EchoLog = false });
         host.RunFor(GamePlayScene.IntroSeconds + 0.5);
 
         var controller = LevelManager_Qv.instace!;

@@ -1,0 +1,58 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.UI;
+
+namespace Content.Menu;
+
+/// <summary>
+/// The main menu over the garage: the game's name at the top left, the coins and the settings at the
+/// top right, a column of choices on the left (free mode, challenge, the daily reward, more games,
+/// rate us, quit), the keys at the bottom left and the build number at the bottom right.
+/// </summary>
+public static class MainScreen
+{
+    const float ColumnWidth = 560f;
+
+    public static void Build(MenuContext ctx)
+    {
+        var menu = ctx.Menu;
+        var safe = UiFactory.SafeArea(menu.Transform);
+
+        var title = UiFactory.Column(safe.Transform, "Title", UiAnchor.TopLeft, spacing: 0f);
+        Shadowed(UiFactory.Label(title.Transform, "Name", MenuTexts.GameName, UiStyle.TitleSize * 1.3f, alignment: TextAnchor.MiddleLeft, bold: true));
+        Shadowed(UiFactory.Label(title.Transform, "Tagline", MenuTexts.Tagline, UiStyle.HeadingSize, alignment: TextAnchor.MiddleLeft, bold: true, color: UiStyle.Accent));
+
+        var top = UiFactory.Row(safe.Transform, "Top right", UiAnchor.TopRight);
+        menu.CoinBarText = MenuKit.CoinPill(top.Transform);
+        MenuKit.Button(top.Transform, "Settings", "Settings", 240f, UiStyle.PanelRaised, menu.OpenSettings, 84f);
+
+        var choices = UiFactory.Column(safe.Transform, "Choices", UiAnchor.Left, align: UiAlign.Stretch);
+        MenuKit.Button(choices.Transform, "FreeMode", "Free mode  ▶", ColumnWidth, UiStyle.Success, () => menu.StartFreeMode(0), 120f);
+        MenuKit.Button(choices.Transform, "ChallengeMode", "Challenge", ColumnWidth, UiStyle.Primary, () => menu.StartChallengeMode(1));
+        MenuKit.Button(choices.Transform, "DailyReward", "Daily reward", ColumnWidth, UiStyle.Accent, () => DailyRewardScreen.Open(menu));
+        var links = UiFactory.Row(choices.Transform, "Links");
+        MenuKit.Button(links.Transform, "MoreGames", "More games", (ColumnWidth - UiStyle.Spacing) / 2f, UiStyle.PanelRaised, () =>
+        {
+            menu.OpenMoreGames();
+            menu.Event_VisitWebsite();
+        });
+        MenuKit.Button(links.Transform, "RateUs", "Rate us ★", (ColumnWidth - UiStyle.Spacing) / 2f, UiStyle.PanelRaised, menu.RateUs);
+        MenuKit.Back(MenuKit.Button(choices.Transform, "Quit", "Quit", ColumnWidth, UiStyle.Danger, menu.QuitBtnEvent));
+
+        var keys = UiFactory.Label(safe.Transform, "Keys", MenuTexts.Keys, UiStyle.SmallSize, alignment: TextAnchor.MiddleLeft, color: UiStyle.TextMuted);
+        Shadowed(keys);
+        UiRect.Of(keys).Place(UiAnchor.BottomLeft, Vector2.Zero);
+        var build = UiFactory.Label(safe.Transform, "BuildId", BuildIdView.EditorText, UiStyle.SmallSize, new Vector2(360f, 40f), TextAnchor.MiddleRight, color: UiStyle.TextMuted);
+        Shadowed(build);
+        UiRect.Of(build).Place(UiAnchor.BottomRight, Vector2.Zero);
+        build.SceneObject.AddComponent(new BuildIdView { _text = build });
+
+        ctx.Focus.Add(menu.SceneObject);
+    }
+
+    static Text Shadowed(Text text)
+    {
+        text.ShadowColor = UiStyle.TextShadow;
+        return text;
+    }
+}

@@ -1,0 +1,106 @@
+using Engine.Core;
+using Engine.Input;
+using Engine.Timing;
+using Engine.UI;
+
+namespace Content.Menu;
+
+/// <summary>
+/// Keys and a pad on the front end's screens. The screen in front is the last registered one that has
+/// a widget to click; Tab, the arrows, the d-pad and the left stick move the focus through its widgets
+/// in their order on screen (Shift+Tab, up and left go back), Enter and pad A press the focused one, and
+/// left and right move a focused slider. Esc and pad B are the back buttons' own shortcuts. The focused
+/// widget is ringed in the accent colour.
+/// </summary>
+public sealed class MenuFocus : Behaviour
+{
+    const float StickThreshold = 0.5f;
+    const float RepeatSeconds = 0.3f;
+    const float SliderStep = 0.1f;
+
+    public readonly List<SceneObject> Screens = [];
+
+    float _stickHeld;
+    SceneObject? _screen;
+
+    /// <summary>The widget with the focus, or null before a key or the pad moved it.</summary>
+    public Selectable? Focused { get; private set; }
+
+    /// <summary>Adds a screen (a panel's root); the later a screen is added, the further in front it counts.</summary>
+    public void Add(SceneObject screen) => Screens.Add(screen);
+
+    protected override void Update()
+    {
+        var screen = Front();
+        if (screen != _screen)
+        {
+            _screen = screen;
+            Focused = null;
+        }
+        if (screen is null) return;
+        if (Focused is { } f && !UiSystem.IsClickable(f)) Focused = null;
+
+        var step = Step();
+        if (Focused is Slider slider && Horizontal() is var h && h != 0)
+        {
+            slider.Value = Math.Clamp(slider.Value + h * SliderStep * (slider.MaxValue - slider.MinValue), slider.MinValue, slider.MaxValue);
+            step = Vertical();
+        }
+        if (step != 0) Move(screen, step);
+        else if (Focused is Button or Toggle && (Input.GetKeyDown(Key.Enter) || Input.GetPadDown(PadButton.A))) UiSystem.Click(Focused);
+    }
+
+    void Move(SceneObject screen, int step)
+    {
+        var widgets = Clickable(screen);
+        if (widgets.Count == 0) return;
+        var at = Focused is { } f ? widgets.IndexOf(f) : -1;
+        Focused = at < 0 ? widgets[step > 0 ? 0 : widgets.Count - 1] : widgets[((at + step) % widgets.Count + widgets.Count) % widgets.Count];
+    }
+
+    SceneObject? Front()
+    {
+        for (var i = Screens.Count - 1; i >= 0; i--)
+            if (Screens[i] != null && Screens[i].ActiveInHierarchy && Clickable(Screens[i]).Count > 0) return Screens[i];
+        return null;
+    }
+
+    static List<Selectable> Clickable(SceneObject screen) =>
+        screen.GetComponentsInChildren<Selectable>().Where(UiSystem.IsClickable).ToList();
+
+    int Step()
+    {
+        if (Input.GetKeyDown(Key.Tab)) return Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift) ? -1 : 1;
+        if (Focused is Slider) return 0;
+        return Vertical() is var v && v != 0 ? v : Horizontal();
+    }
+
+    int Vertical()
+    {
+        if (Input.GetKeyDown(Key.Down) || Input.GetPadDown(PadButton.DpadDown)) return 1;
+        if (Input.GetKeyDown(Key.Up) || Input.GetPadDown(PadButton.DpadUp)) return -1;
+        return Stick(Input.GetPadAxis(PadAxis.LeftY));
+    }
+
+    int Horizontal()
+    {
+        if (Input.GetKeyDown(Key.Right) || Input.GetPadDown(PadButton.DpadRight)) return 1;
+        if (Input.GetKeyDown(Key.Left) || Input.GetPadDown(PadButton.DpadLeft)) return -1;
+        return 0;
+    }
+
+    // The stick moves once as it leaves the centre, then again every so often while held.
+    int Stick(float y)
+    {
+        if (MathF.Abs(y) < StickThreshold)
+        {
+            _stickHeld = 0f;
+            return 0;
+        }
+        var first = _stickHeld == 0f;
+        _stickHeld += Clock.UnscaledDeltaTime;
+        if (!first && _stickHeld < RepeatSeconds) return 0;
+        if (!first) _stickHeld = Clock.UnscaledDeltaTime;
+        return y > 0f ? 1 : -1;
+    }
+}

@@ -1,0 +1,96 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.UI;
+
+namespace Content.Menu;
+
+/// <summary>
+/// The settings popup: graphics quality and steering scheme as three choices each between arrows that
+/// go round, the music volume slider, mute and unmute, and the privacy policy with its own popup.
+/// </summary>
+public static class SettingsScreen
+{
+    const float PanelWidth = 1400f;
+    const float Arrow = 84f;
+    const float Choice = 230f;
+
+    public static void Build(MenuContext ctx)
+    {
+        var menu = ctx.Menu;
+        var settings = UiFactory.Popup(ctx.Canvas, "settingsPanel", "Settings", PanelWidth);
+        var body = settings.Body.Transform;
+
+        // A choice made directly moves the arrows' selector too, so that an arrow steps on from what is shown.
+        var quality = Selector(body, "Quality", "Graphics quality", menu.ChangeQuality, ["Low", "Medium", "High"], level =>
+        {
+            menu.currentQualityLevel = level;
+            menu.SetGraphicQuality(level);
+        });
+        (menu.qualityLow, menu.qualityMedium, menu.qualityHigh) = (quality[0], quality[1], quality[2]);
+        var controls = Selector(body, "Controls", "Steering", menu.ControlClick, ["Buttons", "Wheel", "Tilt"], scheme =>
+        {
+            menu.currentNumber = scheme;
+            menu.SetControlls(scheme);
+        });
+        (menu.controlArrow, menu.steering, menu.controlTilt) = (controls[0], controls[1], controls[2]);
+
+        var music = UiFactory.LabelledRow(body, "Music", "Music volume");
+        var slider = UiFactory.Slider(music.Row.Transform, "musicVolumeSlider", new Vector2(3 * Choice + 2 * UiStyle.Spacing, 56f), value: 1f);
+        slider.OnValueChanged.AddListener(menu.SetMusicVolume);
+        menu.musicVolumeSlider = slider;
+
+        var sound = UiFactory.LabelledRow(body, "Sound", "Sound");
+        MenuKit.Button(sound.Row.Transform, "Mute", "Mute", Choice * 1.5f, UiStyle.PanelRaised, menu.MuteSound);
+        MenuKit.Button(sound.Row.Transform, "UnMute", "Unmute", Choice * 1.5f, UiStyle.PanelRaised, menu.UnMuteSound);
+
+        var privacy = PrivacyPopup(ctx);
+        var policy = UiFactory.LabelledRow(body, "Privacy", "Privacy policy");
+        MenuKit.Button(policy.Row.Transform, "Privacy", "Read", 3 * Choice + 2 * UiStyle.Spacing, UiStyle.PanelRaised, () =>
+        {
+            menu.PlayClickSound();
+            menu.ShowPrivacyDialog();
+            menu.Event_Privacy();
+            privacy.SetActive(true);
+        });
+
+        MenuKit.Back(settings.AddButton("Close", "Close", UiStyle.Success, menu.CloseSettings));
+        menu.settingsPanel = settings.Root;
+        ctx.Focus.Add(settings.Root);
+        ctx.Focus.Add(privacy);
+    }
+
+    // A labelled row: an arrow back, three choices (each with its selection mark), an arrow on; returns the marks.
+    static SceneObject[] Selector(Transform body, string name, string label, Action<int> step, string[] choices, Action<int> choose)
+    {
+        var row = UiFactory.LabelledRow(body, name, label).Row.Transform;
+        MenuKit.Button(row, name + " back", "◀", Arrow, UiStyle.PanelRaised, () => step(-1));
+        var marks = new SceneObject[choices.Length];
+        for (var i = 0; i < choices.Length; i++)
+        {
+            var value = i;
+            var button = MenuKit.Button(row, name + " " + choices[i], choices[i], Choice, UiStyle.PanelRaised, () => choose(value));
+            var mark = UiFactory.Image(button.Transform, "Selected", Vector2.Zero, UiStyle.Primary);
+            mark.CornerRadius = UiStyle.CornerRadius;
+            mark.RaycastTarget = false;
+            UiRect.Of(mark).Fill();
+            mark.Transform.SetAsFirstSibling();
+            marks[i] = mark.SceneObject;
+        }
+        MenuKit.Button(row, name + " on", "▶", Arrow, UiStyle.PanelRaised, () => step(1));
+        return marks;
+    }
+
+    static SceneObject PrivacyPopup(MenuContext ctx)
+    {
+        var menu = ctx.Menu;
+        var popup = UiFactory.Popup(ctx.Canvas, "PrivacyPolicy", "Privacy policy", PanelWidth);
+        popup.AddText("Text", MenuTexts.PrivacyPolicy, UiStyle.SmallSize, UiStyle.Text, alignment: TextAnchor.MiddleLeft);
+        popup.AddButton("AcceptPolicy", "Accept", UiStyle.Success, () =>
+        {
+            menu.AcceptPolicy();
+            menu.ClosePopup(popup.Root);
+        });
+        MenuKit.Back(popup.AddButton("Close", "Close", UiStyle.PanelRaised, () => menu.ClosePopup(popup.Root)));
+        return popup.Root;
+    }
+}

@@ -1,0 +1,44 @@
+using Packages.SceneLoading;
+
+// Free mode and challenge mode, and the hand-over to vehicle selection.
+public sealed partial class MainMenu_Qv
+{
+    public const string OpenWorldScene = "GamePlay_Qv";
+    public const string LevelScene = "GamePlay";
+
+    /// <summary>The menu's scene loader (its loading screen).</summary>
+    public SceneLoader? sceneLoader;
+
+    public void StartFreeMode(int ignored)
+    {
+        PrefsManager.SetGameMode("Free");
+        RedirectToDogSelection();
+    }
+
+    public void StartChallengeMode(int selectedMode)
+    {
+        PlayClickSound();
+        HandleModeSelection(selectedMode);
+    }
+
+    public void HandleModeSelection(int selectedMode)
+    {
+        PrefsManager.SetGameMode("challange");
+        PrefsManager.SetLevelMode(selectedMode);
+        if (selectedMode == 1) SelectDogPlay();
+        else RedirectToDogSelection();
+    }
+
+    // Until vehicle selection is in the menu, these two stand in for it: free mode drives the selected
+    // van in the open world, challenge mode goes to the level scene. Vehicle selection replaces them
+    // with its RedirectToDogSelection and SelectDogPlay.
+    void RedirectToDogSelection() => Load(PrefsManager.GetGameMode() == "challange" ? LevelScene : OpenWorldScene);
+
+    void SelectDogPlay() => Load(LevelScene);
+
+    void Load(string scene)
+    {
+        if (sceneLoader != null) sceneLoader.LoadScene(scene);
+        else Engine.Diagnostics.Log.Warning($"The menu has no scene loader: '{scene}' isn't loaded.");
+    }
+}
