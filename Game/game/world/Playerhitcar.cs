@@ -12,8 +12,9 @@ public sealed class Playerhitcar : Behaviour, IVehicleHealth
 {
     const float HitDamage = 1.5f;
     // Closing speed (m/s) of the body on the still world that counts as a hit. The suspension takes the
-    // first of a fall: a standing jump meets the ground at under 1 m/s, a drop of five metres at about 6.
-    const float HardImpactSpeed = 4f;
+    // first of a fall: a standing jump meets the ground at under 1 m/s, the respawn's three-metre drop at
+    // about 4, a drop of five metres at about 6.
+    const float HardImpactSpeed = 5f;
     const int RepairOfferDelayMs = 1000;
 
     public float maxHealth = 100f;

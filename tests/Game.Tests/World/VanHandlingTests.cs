@@ -78,6 +78,8 @@ public class VanHandlingTests
     [Theory]
     [InlineData("a standing jump", 0f, true, 100f)]
     [InlineData("a drop of a metre", 1f, false, 100f)]
+    [InlineData("a respawn's drop of three metres", 3f, false, 100f)]
+    [InlineData("a drop of four metres", 4f, false, 100f)]
     [InlineData("a drop of five metres", 5f, false, 98.5f)]
     public void Jumps_and_soft_landings_cost_nothing_a_hard_landing_costs_a_hit(string what, float drop, bool jump, float health)
     {
