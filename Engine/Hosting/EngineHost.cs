@@ -86,7 +86,7 @@ public sealed class EngineHost : IDisposable
     public T? GetSystem<T>() where T : EngineSystem => _systems.OfType<T>().FirstOrDefault();
 
     /// <summary>Loads a scene of the build list at once (the first scene of a run).</summary>
-    public bool LoadFirstScene(string name)
+    internal bool LoadFirstScene(string name)
     {
         var index = SceneManager.IndexOf(name);
         if (index < 0) return false;
@@ -94,7 +94,7 @@ public sealed class EngineHost : IDisposable
         return true;
     }
 
-    public void LoadFirstScene(int buildIndex) => SceneManager.LoadNow(buildIndex);
+    internal void LoadFirstScene(int buildIndex) => SceneManager.LoadNow(buildIndex);
 
     public void RunFrames(int frames)
     {
