@@ -146,6 +146,20 @@ internal sealed class SettingsDatabase : IDisposable
     /// they also survive a power cut.</summary>
     public void Checkpoint() => _checkpoint.Run();
 
+    /// <summary>Copies the WAL into the database file and cuts the WAL to nothing: on a full disk the
+    /// WAL is what took the space, and the commit that failed fits once it is gone.</summary>
+    public void TruncateLog()
+    {
+        try
+        {
+            Execute(_connection, "PRAGMA wal_checkpoint(TRUNCATE)");
+        }
+        catch (SqliteException)
+        {
+            // The commit after it reports the problem.
+        }
+    }
+
     /// <summary>Caps the file at its pages now plus <paramref name="extra"/>; null: no cap.</summary>
     public void LimitPages(int? extra)
     {

@@ -160,6 +160,20 @@ public static class SettingsStore
         ChangedKeys.Add(key);
     }
 
+    // A commit that fails (a full disk) is tried once more at once with the WAL emptied into the file.
+    static void Commit(SettingsDatabase database)
+    {
+        try
+        {
+            database.Commit(_clearedAll, ChangedKeys, Entries);
+        }
+        catch (SqliteException)
+        {
+            database.TruncateLog();
+            database.Commit(_clearedAll, ChangedKeys, Entries);
+        }
+    }
+
     static void Write(bool syncToDisk, bool now)
     {
         bool changed = ChangedKeys.Count > 0 || _clearedAll;
@@ -172,7 +186,7 @@ public static class SettingsStore
         if (!(changed || syncToDisk) || (_retryPause > 0 && Clock.RealTime < _retryAt && !now)) return;
         try
         {
-            if (changed) _database.Commit(_clearedAll, ChangedKeys, Entries);
+            if (changed) Commit(_database);
             if (syncToDisk) _database.Checkpoint();
         }
         catch (SqliteException e)
