@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Input;
 using Engine.UI;
+using Packages.Vehicles;
 
 namespace Content.Hud;
 
@@ -18,11 +19,19 @@ static class HudKit
     /// <summary>Where the regions under the top bar begin, from the safe area's top.</summary>
     public const float UnderTopBar = TopBar + UiStyle.Spacing;
 
-    /// <summary>Where the room under the minimap begins, from the safe area's top.</summary>
-    public const float UnderMinimap = UnderTopBar + MiniMapPanel.FrameSize + UiStyle.Spacing;
+    /// <summary>The driving group's right column: two side buttons and the space between them.</summary>
+    public const float RightColumn = 2f * SideButtonWidth + UiStyle.Spacing;
+
+    /// <summary>
+    /// How high the bottom of the screen is taken, from the safe area's foot: the driving controls'
+    /// wheel and pedals in the corners (placed by their package), nitro, the horn and the gauges between.
+    /// </summary>
+    public const float BottomControls = DrivingControls.Reach - UiStyle.SafeMargin;
+
+    const float SideButtonWidth = 260f;
 
     /// <summary>The HUD's side buttons (get out, phone, view, respawn, horn).</summary>
-    public static readonly Vector2 SideButton = new(260f, 90f);
+    public static readonly Vector2 SideButton = new(SideButtonWidth, 90f);
 
     /// <summary>Buttons with a longer label or a thumb's target (nitro, get in, the ad offers).</summary>
     public static readonly Vector2 LongButton = new(320f, 90f);

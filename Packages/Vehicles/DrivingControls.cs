@@ -23,6 +23,14 @@ public class DrivingControls : Behaviour
 {
     public const string SchemeKey = "Controls";
 
+    /// <summary>Space between the controls and the screen's edges, in reference units.</summary>
+    public const float Margin = 60f;
+
+    /// <summary>How far the controls reach up from the screen's foot (the wheel, the tallest), in reference units.</summary>
+    public const float Reach = Margin + WheelSize;
+
+    const float WheelSize = 380f;
+
     /// <summary>Mouse positions this close to the middle of the screen (a share of half its width) steer straight.</summary>
     public float TiltDeadZone = 0.1f;
 
@@ -141,20 +149,23 @@ public class DrivingControls : Behaviour
     void Build()
     {
         if (ThrottleButton is not null) return;
-        var root = Transform;
-        ThrottleButton = Round(root, "Throttle", "▲", 230f, UiStyle.Success, new Vector2(-70f, -70f), UiAnchor.BottomRight);
-        BrakeButton = Round(root, "Brake", "▼", 190f, UiStyle.Danger, new Vector2(-330f, -70f), UiAnchor.BottomRight);
-        LeftButton = Round(root, "Left", "◀", 200f, UiStyle.PanelRaised, new Vector2(70f, -70f), UiAnchor.BottomLeft);
-        RightButton = Round(root, "Right", "▶", 200f, UiStyle.PanelRaised, new Vector2(310f, -70f), UiAnchor.BottomLeft);
+        // The steering in the bottom left corner, the pedals in the bottom right, inside a margin.
+        var area = UiFactory.SafeArea(Transform, Margin);
+        var pedals = UiFactory.Row(area.Transform, "Pedals", UiAnchor.BottomRight, spacing: 30f, align: UiAlign.End);
+        BrakeButton = Round(pedals.Transform, "Brake", "▼", 190f, UiStyle.Danger);
+        ThrottleButton = Round(pedals.Transform, "Throttle", "▲", 230f, UiStyle.Success);
+        var steering = UiFactory.Row(area.Transform, "Steering", UiAnchor.BottomLeft, spacing: 40f);
+        LeftButton = Round(steering.Transform, "Left", "◀", 200f, UiStyle.PanelRaised);
+        RightButton = Round(steering.Transform, "Right", "▶", 200f, UiStyle.PanelRaised);
 
-        var wheel = new SceneObject("Steering Wheel", root);
-        wheel.AddComponent(new UiRect()).Place(UiAnchor.BottomLeft, new Vector2(60f, -50f), new Vector2(380f, 380f));
+        var wheel = new SceneObject("Steering Wheel", area.Transform);
+        wheel.AddComponent(new UiRect()).Place(UiAnchor.BottomLeft, Vector2.Zero, new Vector2(WheelSize));
         var graphic = wheel.AddComponent(new SteeringWheelGraphic { Color = Color.White.WithAlpha(0.75f) });
         Wheel = wheel.AddComponent(new SteeringWheel { TargetGraphic = graphic });
     }
 
-    /// <summary>A round, see-through button in the UI style, anchored to a bottom corner.</summary>
-    static Button Round(Transform parent, string name, string label, float size, Color color, Vector2 position, UiAnchor anchor)
+    /// <summary>A round, see-through button in the UI style.</summary>
+    static Button Round(Transform parent, string name, string label, float size, Color color)
     {
         var button = UiFactory.Button(parent, name, label, new Vector2(size), color.WithAlpha(0.55f));
         var image = button.GetComponent<Image>()!;
@@ -162,7 +173,6 @@ public class DrivingControls : Behaviour
         var text = button.GetComponentInChildren<Text>()!;
         text.FontSize = size * 0.36f;
         text.Color = UiStyle.Text;
-        UiRect.Of(button).Place(anchor, position);
         return button;
     }
 }
