@@ -9,7 +9,7 @@ namespace Content.Hud;
 /// <summary>
 /// The driving group: the driving controls (pedals and steering, placed by their package in the bottom
 /// corners), on the right under the top bar the vehicle's actions and the ramp and jump boosts with
-/// their ad offers, on the left under the minimap nitro and the horn, and the gauges at the bottom.
+/// their ad offers, and between the steering and the pedals nitro, the horn and the gauges.
 /// </summary>
 static class HudDriving
 {
@@ -30,14 +30,15 @@ static class HudDriving
         HudKit.Button(actions.Transform, "Respawn", "Respawn (R)", SideButton, UiStyle.PanelRaised, () => Controller?.Respawn(), Key.R);
         Boosts(right.Transform, hud);
 
-        var left = UiFactory.Row(Area(group.Transform, UnderMinimap), "Left", UiAnchor.TopLeft);
-        HudKit.Button(left.Transform, "Nitro", "Nitro (Shift)", LongButton, UiStyle.Primary, () => driving.setNos(true));
-        HudProps.Horn(left.Transform);
-        var refill = HudKit.Button(left.Transform, "NosButton", "▶ Refill nitro", LongButton, UiStyle.Success, () => Manager?.ShowRewarded(driving.FillNos));
+        // Between the steering and the pedals: the nitro refill offer, nitro and the horn, the gauges.
+        var middle = UiFactory.Column(Area(group.Transform), "Bottom", UiAnchor.Bottom, align: UiAlign.Center);
+        var refill = HudKit.Button(middle.Transform, "NosButton", "▶ Refill nitro", LongButton, UiStyle.Success, () => Manager?.ShowRewarded(driving.FillNos));
         refill.SceneObject.SetActive(false);
         hud.NosButton = refill.SceneObject;
-
-        Gauges(Area(group.Transform), hud);
+        var boost = UiFactory.Row(middle.Transform, "Nitro and horn");
+        HudKit.Button(boost.Transform, "Nitro", "Nitro (Shift)", LongButton, UiStyle.Primary, () => driving.setNos(true));
+        HudProps.Horn(boost.Transform);
+        Gauges(middle.Transform, hud);
     }
 
     // The driving view: the chase camera or the orbiting one.
@@ -70,11 +71,10 @@ static class HudDriving
         return (column.SceneObject, count, ad.SceneObject);
     }
 
-    // Fuel, health and nitro, a labelled bar each, on a panel between the steering and the pedals.
-    static void Gauges(Transform area, UiManagerObject_Qv hud)
+    // Fuel, health and nitro, a labelled bar each, on a panel.
+    static void Gauges(Transform parent, UiManagerObject_Qv hud)
     {
-        var strip = UiFactory.Panel(area, "Gauges", Vector2.Zero);
-        UiRect.Of(strip).Place(UiAnchor.Bottom, Vector2.Zero);
+        var strip = UiFactory.Panel(parent, "Gauges", Vector2.Zero);
         var column = strip.SceneObject.AddComponent(new UiStack { Direction = UiDirection.Column, Spacing = 8f, Padding = new UiPadding(24f, 16f, 24f, 16f) });
         (hud.fuelBar, _) = Gauge(column.Transform, "Fuel", UiStyle.Accent, null, "");
         (hud.DamagFiller, hud.healthText) = Gauge(column.Transform, "Health", UiStyle.Success, "healthText", "100%");

@@ -33,6 +33,7 @@ public static class HudLayout
         var (coins, timer) = TopBarGroup(canvas, hud);
         var map = MiniMapPanel.Build(UiFactory.Column(Area(canvas, UnderTopBar), "Minimap region", UiAnchor.TopLeft).Transform);
         hud.MiniMap = map.SceneObject;
+        var markerArea = MarkerArea(canvas);
 
         OnFoot(canvas, hud);
         HudDriving.Build(canvas, hud);
@@ -46,7 +47,16 @@ public static class HudLayout
         hud.TPSFadeImage = Cover(canvas, "TPSFadeImage", Color.Black);
 
         var manager = new SceneObject("HUD manager").AddComponent(hud);
-        return new HudParts(manager, phone, cars, missions, fade, coins, timer, map);
+        return new HudParts(manager, phone, cars, missions, fade, coins, timer, map, markerArea);
+    }
+
+    // The open view between the HUD's regions: under the top bar, right of the minimap, left of the
+    // driving buttons, above the bottom controls. Markers of targets out of view are held at its edge.
+    static UiRect MarkerArea(Transform canvas)
+    {
+        var area = new SceneObject("MarkerArea", canvas);
+        var m = UiStyle.SafeMargin + UiStyle.Spacing;
+        return UiRect.Of(area).Fill(m + MiniMapPanel.FrameSize, m + UnderTopBar, m + RightColumn, m + BottomControls);
     }
 
     static (Updateme Coins, TimeController_new Timer) TopBarGroup(Transform canvas, UiManagerObject_Qv hud)

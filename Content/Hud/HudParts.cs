@@ -2,7 +2,10 @@ using Engine.Core;
 
 namespace Content.Hud;
 
-/// <summary>What the HUD builds for the gameplay controller and the timer besides the HUD manager itself.</summary>
+/// <summary>
+/// What the HUD builds for the gameplay controller, the timer and the markers besides the HUD manager
+/// itself; <see cref="MarkerArea"/> is the open view where markers of targets out of view are held.
+/// </summary>
 public sealed record HudParts(
     UiManagerObject_Qv Manager,
     SceneObject MobliePanel,
@@ -11,7 +14,8 @@ public sealed record HudParts(
     SceneObject FadeImage,
     Updateme CoinBar,
     TimeController_new Timer,
-    MapCanvasController MiniMap)
+    MapCanvasController MiniMap,
+    Engine.UI.UiRect MarkerArea)
 {
     /// <summary>Gives the gameplay controller the HUD's parts it drives: the minimap, the coin counter, the fade and the phone's panels.</summary>
     public LevelManager_Qv HandTo(LevelManager_Qv controller)

@@ -87,7 +87,7 @@ public static class GamePlayScene
         chase.SceneObject.SetActive(false);
 
         var traffic = new SceneObject("TrafficSpwner").AddComponent(new TrafficSpawner { Lanes = layout.Lanes, Count = 18, CarLayer = GameLayers.Traffic });
-        var markers = new SceneObject("system").AddComponent(new MarkerSystem { PlayerTransform = person.Transform });
+        var markers = new SceneObject("system").AddComponent(new MarkerSystem { PlayerTransform = person.Transform, EdgeArea = hud.MarkerArea });
         var route = Route();
         FallZones(layout);
         new SceneObject("StayInTown").AddComponent(new StayInTown { Inside = TownBoundary.Inside(layout) + new Vector2(3f, 3f), Lanes = layout.Lanes });

@@ -7,8 +7,9 @@ namespace Packages.Markers;
 
 /// <summary>
 /// Draws every live <see cref="MarkerTarget"/> as an icon in its own canvas: at the target's point on
-/// screen while it is in view, else held at the screen's edge (inset by <see cref="EdgeMargin"/>, and by the texts under the icon at the bottom) in
-/// the target's direction with an arrow and the distance in metres. Targets nearer than
+/// screen while it is in view, else held at the screen's edge (inset by <see cref="EdgeMargin"/>, and by the texts under the icon at the bottom),
+/// or at the edge of <see cref="EdgeArea"/> when one is given, in the target's direction with an arrow
+/// and the distance in metres; held icons that would cover each other slide apart along the edge. Targets nearer than
 /// <see cref="MinDistance"/> to <see cref="PlayerTransform"/> show nothing. The game points
 /// <see cref="PlayerCamera"/> and <see cref="PlayerTransform"/> at the character or the vehicle,
 /// whichever the player is using; with no camera set, the main camera is used.
@@ -24,11 +25,18 @@ public sealed class MarkerSystem : Behaviour
     /// <summary>How far clamped icons keep from the screen's edge, in reference units.</summary>
     public float EdgeMargin = 70f;
 
+    /// <summary>
+    /// Where clamped icons are held instead of the screen's edge: the open view a HUD leaves free of
+    /// its buttons (null: the whole screen). It should contain the screen's centre.
+    /// </summary>
+    public UiRect? EdgeArea;
+
     public float IconSize = 56f;
     public int SortOrder = 5;
 
     readonly Dictionary<MarkerTarget, MarkerIcon> _icons = [];
     readonly List<MarkerTarget> _gone = [];
+    readonly List<(MarkerIcon Icon, Vector2 At, Vector4 Inset)> _clamped = [];
     Canvas? _canvas;
 
     /// <summary>The canvas the icons are drawn in.</summary>
@@ -64,12 +72,14 @@ public sealed class MarkerSystem : Behaviour
         var player = PlayerTransform ? PlayerTransform : camera?.Transform;
         // By index: a foreach over the read-only list would box its enumerator every frame.
         var live = MarkerTarget.Live;
+        _clamped.Clear();
         for (var i = 0; i < live.Count; i++)
         {
             var target = live[i];
             if (!_icons.TryGetValue(target, out var icon)) _icons[target] = icon = new MarkerIcon(_canvas.Transform, target, IconSize);
             Show(icon, camera, player);
         }
+        Spread();
     }
 
     void Show(MarkerIcon icon, Camera? camera, Transform? player)
@@ -94,12 +104,9 @@ public sealed class MarkerSystem : Behaviour
         }
         else
         {
-            // The label and distance under the icon must stay on screen too.
-            var margin = EdgeMargin * scale;
-            var side = MathF.Max(margin, (IconSize * MarkerIcon.TextWidthInIcons * 0.5f + UiStyle.Spacing * 0.5f) * scale);
-            var bottom = size.Y - MathF.Max(margin, (icon.TextBelow + IconSize * 0.5f + UiStyle.Spacing) * scale);
-            var inset = new Vector4(side, margin, size.X - side, bottom);
+            var inset = Inset(icon, size, scale);
             onScreen = ClampToEdge(onScreen, screen.Z, size, inset, out var angle);
+            _clamped.Add((icon, onScreen, inset));
             icon.Arrow.Angle = angle;
             var shown = (int)MathF.Round(metres);
             if (shown != icon.ShownMetres)
@@ -110,6 +117,44 @@ public sealed class MarkerSystem : Behaviour
         }
         icon.Rect.AnchoredPosition = onScreen / scale;
     }
+
+    // Where a clamped icon's centre may go (left, top, right, bottom in pixels): the label and distance under it stay inside too.
+    Vector4 Inset(MarkerIcon icon, Vector2 size, float scale)
+    {
+        var area = EdgeArea != null && EdgeArea.IsActiveAndEnabled ? EdgeArea.Rect : new Rect(0f, 0f, size.X, size.Y);
+        var margin = EdgeArea != null ? 0f : EdgeMargin * scale;
+        var side = MathF.Max(margin, (IconSize * MarkerIcon.TextWidthInIcons * 0.5f + UiStyle.Spacing * 0.5f) * scale);
+        var top = MathF.Max(margin, IconSize * 0.5f * scale);
+        var bottom = MathF.Max(margin, (icon.TextBelow + IconSize * 0.5f + UiStyle.Spacing) * scale);
+        return new Vector4(area.X + side, area.Y + top, area.XMax - side, area.YMax - bottom);
+    }
+
+    // Clamped icons that would cover each other slide apart along the edge they sit on.
+    void Spread()
+    {
+        if (_clamped.Count < 2) return;
+        var scale = MathF.Max(1e-3f, _canvas!.ScaleFactor);
+        var width = IconSize * MarkerIcon.TextWidthInIcons * scale;
+        for (var pass = 0; pass < 4; pass++)
+        for (var i = 0; i < _clamped.Count; i++)
+        for (var j = i + 1; j < _clamped.Count; j++)
+        {
+            var (a, b) = (_clamped[i], _clamped[j]);
+            var height = (IconSize + MathF.Max(a.Icon.TextBelow, b.Icon.TextBelow)) * scale;
+            var gap = b.At - a.At;
+            if (MathF.Abs(gap.X) >= width || MathF.Abs(gap.Y) >= height) continue;
+            var onSide = MathF.Abs(b.At.X - b.Inset.X) < 1f || MathF.Abs(b.At.X - b.Inset.Z) < 1f;
+            var push = onSide
+                ? new Vector2(0f, (gap.Y >= 0f ? 1f : -1f) * (height - MathF.Abs(gap.Y)))
+                : new Vector2((gap.X >= 0f ? 1f : -1f) * (width - MathF.Abs(gap.X)), 0f);
+            // Half each way, each kept inside its room.
+            _clamped[i] = a with { At = Keep(a.At - push / 2f, a.Inset) };
+            _clamped[j] = b with { At = Keep(b.At + push / 2f, b.Inset) };
+        }
+        foreach (var (icon, at, _) in _clamped) icon.Rect.AnchoredPosition = at / scale;
+    }
+
+    static Vector2 Keep(Vector2 p, Vector4 inset) => new(MathF.Min(MathF.Max(p.X, inset.X), inset.Z), MathF.Min(MathF.Max(p.Y, inset.Y), inset.W));
 
     /// <summary>
     /// The point where the line from the screen's centre toward the target leaves <paramref name="inset"/>

@@ -95,4 +95,34 @@ public class MarkerSystemTests
         Assert.Null(system.IconFor(far));
         Assert.True(root.IsDestroyed);
     }
+
+    [Fact]
+    public void Held_markers_stay_inside_the_open_view_they_are_given_and_slide_apart_instead_of_covering_each_other()
+    {
+        using var world = new HeadlessWorld();
+        var (system, _) = Markers();
+        var hud = Engine.UI.UiFactory.Canvas("HUD");
+        var view = Engine.UI.UiRect.Of(new SceneObject("open view", hud.Transform)).Fill(400, 150, 500, 300);
+        system.EdgeArea = view;
+        // Two targets off to the right in almost the same direction, one behind on the left.
+        var a = Target("Race", new Vector3(200f, 0f, 20f));
+        var b = Target("Boxes", new Vector3(210f, 0f, 24f));
+        var c = Target("Garage", new Vector3(-30f, 0f, -40f));
+        world.Steps(1);
+
+        var area = view.Rect;
+        var icons = new[] { a, b, c }.Select(t => system.IconFor(t)!).ToArray();
+        foreach (var icon in icons)
+        {
+            Assert.True(icon.Clamped);
+            foreach (var part in new[] { icon.Icon.SceneObject, icon.Distance.SceneObject })
+            {
+                var r = Engine.UI.UiLayout.Of(part).Rect;
+                Assert.True(r.X >= area.X - 0.5f && r.XMax <= area.XMax + 0.5f && r.Y >= area.Y - 0.5f && r.YMax <= area.YMax + 0.5f, $"{part.Name} of {icon.Label.Value} at {r}, outside {area}");
+            }
+        }
+        var (ra, rb) = (icons[0].Rect.Rect, icons[1].Rect.Rect);
+        Assert.True(MathF.Abs(ra.Center.Y - rb.Center.Y) >= ra.Height + icons[0].TextBelow * system.Canvas!.ScaleFactor - 0.5f,
+            $"the two held on the right edge are {ra.Center} and {rb.Center}");
+    }
 }
