@@ -21,6 +21,7 @@ public static class LevelScene
         RenderSettings.Sky = Sky.Solid(UiStyle.Track);
         var loader = new SceneObject("Loader").AddComponent(new SceneLoader { Title = "Loading", MinimumSeconds = 0.6f, Tips = MenuTexts.Tips });
         var canvas = UiFactory.Canvas("Level");
+        MenuKit.Background(canvas.Transform);
         var focus = new SceneObject("Focus").AddComponent<MenuFocus>();
         FocusRing.Build(focus);
         var notice = UiFactory.TitledPanel(canvas.Transform, "Soon", "Challenge levels", 1100f, UiStyle.Accent);

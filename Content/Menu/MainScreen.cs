@@ -29,7 +29,8 @@ public static class MainScreen
         var choices = UiFactory.Column(safe.Transform, "Choices", UiAnchor.Left, align: UiAlign.Stretch);
         MenuKit.Button(choices.Transform, "FreeMode", "Free mode  ▶", ColumnWidth, UiStyle.Success, () => menu.StartFreeMode(0), 120f);
         MenuKit.Button(choices.Transform, "ChallengeMode", "Challenge", ColumnWidth, UiStyle.Primary, () => menu.StartChallengeMode(1));
-        MenuKit.Button(choices.Transform, "DailyReward", "Daily reward", ColumnWidth, UiStyle.Accent, () => DailyRewardScreen.Open(menu));
+        var daily = MenuKit.Button(choices.Transform, "DailyReward", "Daily reward", ColumnWidth, UiStyle.Accent, () => DailyRewardScreen.Open(menu));
+        Badge(daily, menu);
         var links = UiFactory.Row(choices.Transform, "Links");
         MenuKit.Button(links.Transform, "MoreGames", "More games", (ColumnWidth - UiStyle.Spacing) / 2f, UiStyle.PanelRaised, () =>
         {
@@ -48,6 +49,16 @@ public static class MainScreen
         build.SceneObject.AddComponent(new BuildIdView { _text = build });
 
         ctx.Focus.Add(menu.SceneObject);
+    }
+
+    // A red dot with a "!" at the button's top right corner while a prize waits.
+    static void Badge(Button button, MainMenu_Qv menu)
+    {
+        var dot = UiFactory.Image(button.Transform, "Badge", new Vector2(52f), UiStyle.Danger, UiSprites.Circle);
+        dot.RaycastTarget = false;
+        UiRect.Of(dot).Place(UiAnchor.TopRight, new Vector2(14f, -14f));
+        UiFactory.Label(dot.Transform, "Mark", "!", UiStyle.BodySize, new Vector2(52f), bold: true);
+        button.SceneObject.AddComponent(new ClaimBadge { Menu = menu, Badge = dot.SceneObject });
     }
 
     static Text Shadowed(Text text)

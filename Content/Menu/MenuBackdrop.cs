@@ -79,7 +79,7 @@ public static class MenuBackdrop
         foreach (var x in new[] { -8f, 8f })
             parts.Add(Box(new Vector3(0.15f, 0.02f, 14f), Color.FromHex("#C9CED8"), new Vector3(x, 0.01f, 1f)));
         for (var i = -2; i <= 2; i++)
-            parts.Add(Box(new Vector3(3.2f, 0.5f, 0.1f), Lamp, new Vector3(i * 4.6f, 6.6f, 8.76f)));
+            parts.Add(Box(new Vector3(3.2f, 0.5f, 0.1f), Lamp, new Vector3(i * 4.6f, 7.8f, 8.76f)));
         // Tool chests and tyre stacks along the walls, cones by the stand.
         foreach (var (x, z) in new[] { (-10.5f, 7.6f), (-7.6f, 7.6f), (9.8f, 7.6f) })
         {

@@ -20,6 +20,16 @@ public static class MenuKit
         return button;
     }
 
+    /// <summary>A dark full-screen background with a soft blue glow in its middle (the splash, the level scene).</summary>
+    public static void Background(Transform canvas)
+    {
+        var background = UiFactory.Image(canvas, "Background", Vector2.Zero, UiStyle.Track);
+        UiRect.Of(background).Fill();
+        var glow = UiFactory.Image(canvas, "Glow", new Vector2(1500f), UiStyle.Primary.WithAlpha(0.12f), UiSprites.SoftCircle);
+        glow.RaycastTarget = false;
+        UiRect.Of(glow).Place(UiAnchor.Center, Vector2.Zero);
+    }
+
     /// <summary>A pill with a coin and the balance, counted by the returned counter.</summary>
     public static Updateme CoinPill(Transform parent)
     {

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.Scenes;
@@ -22,11 +21,7 @@ public static class SplashScene
         RenderSettings.Sky = Sky.Solid(UiStyle.Track);
         new SceneObject("Logger").AddComponent<Logger>();
         var canvas = UiFactory.Canvas("Splash");
-        var background = UiFactory.Image(canvas.Transform, "Background", Vector2.Zero, UiStyle.Track);
-        UiRect.Of(background).Fill();
-        var glow = UiFactory.Image(canvas.Transform, "Glow", new Vector2(1500f), UiStyle.Primary.WithAlpha(0.12f), UiSprites.SoftCircle);
-        glow.RaycastTarget = false;
-        UiRect.Of(glow).Place(UiAnchor.Center, Vector2.Zero);
+        MenuKit.Background(canvas.Transform);
         var column = UiFactory.Column(canvas.Transform, "Title", UiAnchor.Center, spacing: 0f, align: UiAlign.Center);
         UiFactory.Label(column.Transform, "Name", MenuTexts.GameName, UiStyle.TitleSize * 1.6f, bold: true);
         UiFactory.Label(column.Transform, "Tagline", MenuTexts.Tagline, UiStyle.HeadingSize, bold: true, color: UiStyle.Accent);

@@ -50,7 +50,12 @@ public sealed class MenuNavigationTests : IDisposable
         game.Press(PadButton.DpadDown);
         Assert.Equal("DailyReward", Focus.Focused!.SceneObject.Name);
         game.Press(Key.Up);
-        game.Press(PadButton.DpadDown);
+        // The stick moves once as it leaves the centre, and again only after it is held a while.
+        game.Host.Scripted.State.PadAxes[(int)PadAxis.LeftY] = 1f;
+        game.Step();
+        game.Step();
+        game.Host.Scripted.State.PadAxes[(int)PadAxis.LeftY] = 0f;
+        game.Step();
 
         game.Press(PadButton.A);
         Assert.True(Menu.dailyRewards!.SceneObject.ActiveSelf);
