@@ -44,10 +44,11 @@ public sealed class RewardCounter : CoinStepCounter
         CancelScheduled();
         StopAllRoutines();
         var mission = Mission();
+        // With no mission to pay for (it cannot happen in play) the panel shows and pays nothing.
         reward = mission != null ? mission.Reawed : 0;
-        extra = LevelManager_Qv.instace.Alive()?.coinsCounter ?? 0;
-        bonus = isFail ? 0 : TimeController_new.Instance.Alive()?.panelValue ?? 0;
-        if (isFail)
+        extra = mission != null ? LevelManager_Qv.instace.Alive()?.coinsCounter ?? 0 : 0;
+        bonus = mission == null || isFail ? 0 : TimeController_new.Instance.Alive()?.panelValue ?? 0;
+        if (isFail && mission != null)
         {
             // A failed mission costs at most what the player has: the balance never goes below 0.
             reward = Math.Max(reward - FailedPanelCut, Math.Min(0, -CoinBalance.Value - extra));
@@ -126,7 +127,7 @@ public sealed class RewardCounter : CoinStepCounter
     {
         var mission = Open_World_Manger.CallMe.Alive()?.properties;
         if (mission != null) return mission;
-        Log.Warning("Reward panel opened with no mission running: the reward is 0.");
+        Log.Warning("Reward panel opened with no mission running: it pays nothing.");
         return null;
     }
 }

@@ -109,6 +109,7 @@ public sealed class OpenWorldTests
         game.RunFor(3);
         Assert.Equal([Dollar(mission.Reawed), Dollar(bonus), Dollar(balance)],
             new[] { "Mission reward value", "Time bonus value", "Balance value" }.Select(RewardLine));
+        Assert.Matches(@"^00:\d\d:\d{3}$", RewardLine("Time value"));
         Press(game.Host, Key.Enter);
         game.RunFor(2);
         Assert.Equal(balance, PrefsManager.GetCoinsValue());

@@ -148,6 +148,24 @@ public sealed class RewardCounterTests : IDisposable
         Assert.False(s.DoubleButton.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void With_no_mission_running_a_result_panel_pays_nothing(bool isFail)
+    {
+        var s = new RewardScene();
+        using var game = Open(s, 1000, 500, isFail, coinsCounter: 40);
+        game.RunFor(2);
+        Open_World_Manger.CallMe!.properties = null;
+
+        s.Panel.SetActive(true);
+        RunCount(game);
+
+        Assert.Equal(0, s.Counter.Credited);
+        Assert.Equal(1000, PrefsManager.GetCoinsValue());
+        Assert.Contains(game.Lines, l => l.Line.StartsWith("Reward panel opened with no mission running"));
+    }
+
     [Fact]
     public void The_double_reward_button_comes_back_for_the_next_mission()
     {
