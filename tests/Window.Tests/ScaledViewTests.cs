@@ -1,43 +1,25 @@
 using System.Numerics;
 using Engine.Core;
-using Engine.Hosting;
 using Engine.Rendering;
-using Engine.Rendering.Raylib;
-using Engine.Scenes;
-using StbImageSharp;
 
 namespace Window.Tests;
 
 /// <summary>At a quality drawn below the window's size, the 3D view still fills the window.</summary>
-public sealed class ScaledViewTests : IDisposable
+public sealed class ScaledViewTests
 {
-    const int Width = 640, Height = 360;
-
-    readonly DirectoryInfo _dir = Directory.CreateTempSubdirectory("scaled-view-");
-
-    public void Dispose() => _dir.Delete(recursive: true);
-
     [WindowFact]
     public void A_view_drawn_at_sixty_percent_is_stretched_over_the_whole_window()
     {
-        using var host = Hosts.Build(new HostSpec
-        {
-            Render = new RaylibRenderBackend(new WindowOptions(Width, Height, "scaled view", Quality: 0, Hidden: true, VSync: false)),
-            Quality = 0,
-            Scenes = [new SceneDefinition("Quad", _ => BuildQuad())],
-        });
+        using var window = new HiddenWindow("scaled view", _ => BuildQuad(), quality: 0);
         Assert.True(QualitySettings.RenderScale < 1f);
-        for (var i = 0; i < 3; i++) host.Step(1f / 60f);
-        var path = Path.Combine(_dir.FullName, "scaled.png");
-        host.Render.SaveScreenshot(path);
-        var image = ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlue);
+        var image = window.Shot("scaled");
 
-        Assert.Equal((Width, Height), (image.Width, image.Height));
+        Assert.Equal((HiddenWindow.Width, HiddenWindow.Height), (image.Width, image.Height));
         // Three quarters across lies beyond a view left at 60 % of the window, but inside the stretched quad.
-        var at = (Height / 2 * image.Width + Width * 3 / 4) * 3;
-        Assert.True(image.Data[at] > 100 && image.Data[at + 1] < 60, $"rgb {image.Data[at]}, {image.Data[at + 1]}, {image.Data[at + 2]}");
-        var edge = (Height / 2 * image.Width + Width * 95 / 100) * 3;
-        Assert.True(image.Data[edge] < 40, $"edge red {image.Data[edge]}");
+        var inside = HiddenWindow.At(image, HiddenWindow.Width * 3 / 4, HiddenWindow.Height / 2);
+        Assert.True(inside.R > 100 && inside.G < 60, $"inside {inside}");
+        var edge = HiddenWindow.At(image, HiddenWindow.Width * 95 / 100, HiddenWindow.Height / 2);
+        Assert.True(edge.R < 40, $"edge {edge}");
     }
 
     static void BuildQuad()
