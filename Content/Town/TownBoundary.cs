@@ -46,7 +46,7 @@ public static class TownBoundary
             float Reach(Vector2 v) => acrossX ? v.X : v.Y;
             float Span(Vector2 v) => acrossX ? v.Y : v.X;
 
-            Scenery(root, "Kerb", MeshBuilder.Box(Size(0.3f, 0.15f, Span(road) * 2f + 0.6f, acrossX), TownPalette.Kerb), outward * (Reach(road) + 0.15f) + Vector3.UnitY * 0.075f, GameLayers.Road);
+            TownBuilder.Scenery(root, "Kerb", MeshBuilder.Box(Size(0.3f, 0.15f, Span(road) * 2f + 0.6f, acrossX), TownPalette.Kerb), outward * (Reach(road) + 0.15f) + Vector3.UnitY * 0.075f, GameLayers.Road);
             Barriers(root, outward * (Reach(inside) + 0.35f), along, Span(inside), acrossX);
             WallLine(root, outward * (Reach(wallAt) + WallThickness / 2f), along, Span(wallAt) + WallThickness, acrossX);
 
@@ -69,7 +69,7 @@ public static class TownBoundary
             parts.Add(new(block, Matrix4x4.CreateTranslation(at + Vector3.UnitY * 0.45f)));
             parts.Add(new(stripe, Matrix4x4.CreateTranslation(at + Vector3.UnitY * 0.62f)));
         }
-        var o = Scenery(root, "Barriers", MeshBuilder.Merge([.. parts], "barriers"), centre, GameLayers.Obstacle);
+        var o = TownBuilder.Scenery(root, "Barriers", MeshBuilder.Merge([.. parts], "barriers"), centre, GameLayers.Obstacle);
         o.AddComponent(new BoxCollider { Size = Size(0.6f, 0.9f, half * 2f, acrossX), Center = Vector3.UnitY * 0.45f });
     }
 
@@ -84,18 +84,10 @@ public static class TownBoundary
         var pillar = MeshBuilder.Box(new Vector3(WallThickness + 0.5f, WallHeight + 0.6f, WallThickness + 0.5f), Coping);
         for (var d = -half; d <= half + 0.01f; d += PillarSpacing)
             parts.Add(new(pillar, Matrix4x4.CreateTranslation(along * d + Vector3.UnitY * ((WallHeight + 0.6f) / 2f))));
-        Scenery(root, "Town wall", MeshBuilder.Merge([.. parts], "town wall"), centre, GameLayers.Obstacle);
+        TownBuilder.Scenery(root, "Town wall", MeshBuilder.Merge([.. parts], "town wall"), centre, GameLayers.Obstacle);
     }
 
     // A box whose thickness runs across the side and whose length runs along it.
     static Vector3 Size(float thickness, float height, float length, bool acrossX) =>
         acrossX ? new Vector3(thickness, height, length) : new Vector3(length, height, thickness);
-
-    static SceneObject Scenery(SceneObject root, string name, Mesh mesh, Vector3 position, int layer)
-    {
-        var o = new SceneObject(name, root.Transform) { Layer = layer };
-        o.Transform.Position = position;
-        o.AddComponent(new MeshRenderer { Mesh = mesh, Static = true });
-        return o;
-    }
 }

@@ -116,7 +116,8 @@ public static class TownBuilder
         tree.AddComponent(new CapsuleCollider { Radius = 0.3f, Height = height * 0.5f, Center = new Vector3(0, height * 0.25f, 0) });
     }
 
-    static SceneObject Scenery(SceneObject root, string name, Mesh mesh, Vector3 position, int layer)
+    /// <summary>A static piece of scenery under <paramref name="root"/>: drawn merged with the rest, on <paramref name="layer"/>.</summary>
+    internal static SceneObject Scenery(SceneObject root, string name, Mesh mesh, Vector3 position, int layer)
     {
         var o = new SceneObject(name, root.Transform) { Layer = layer };
         o.Transform.Position = position;

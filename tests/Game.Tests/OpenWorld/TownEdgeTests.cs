@@ -17,15 +17,6 @@ public sealed class TownEdgeTests
     // The inner face of the town wall.
     static float WallX => Inside.X + 1.2f;
 
-    static CarController DriveTheVan(GameHost game)
-    {
-        game.RunFor(GamePlayScene.IntroSeconds + 0.5);
-        Controller.Currencar = Controller.DummyPlayers[PrefsManager.GetSelectedPlayerValue()];
-        Controller.GetinCar();
-        game.RunFor(1.5);
-        return Controller.ControllerCar!.GetComponent<CarController>()!;
-    }
-
     [Theory]
     [InlineData(140f, false, false, 0f, 0f)]                // flat out into the barriers
     [InlineData(154f, true, false, 0f, 0f)]                 // at the nitro's limit off a ramp that ends at the barriers
@@ -35,7 +26,7 @@ public sealed class TownEdgeTests
     public void No_van_leaves_the_town_through_or_over_the_wall(float kmh, bool ramp, bool jump, float rampEarlier, float flying)
     {
         using var game = GameHost.Game(GamePlayScene.Name);
-        var van = DriveTheVan(game);
+        var van = OpenWorldPlay.DriveTheVan(game, settle: 1.5);
         var guard = SceneObject.FindObjectOfType<StayInTown>()!;
         // East along the middle road toward the ring road, the ramp 50 m ahead.
         var start = new Vector3(WallX - 58f - rampEarlier, 1f, -2.6f);
@@ -70,7 +61,7 @@ public sealed class TownEdgeTests
     public void A_van_that_gets_out_anyway_is_back_on_a_road_and_the_mission_runs_on(float x, float y, float z)
     {
         using var game = GameHost.Game(GamePlayScene.Name);
-        var van = DriveTheVan(game);
+        var van = OpenWorldPlay.DriveTheVan(game, settle: 1.5);
         var director = Open_World_Manger.CallMe!;
         Controller.ShowMoblie();
         director.CheckPointMission();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Content.OpenWorld;
 using Engine.Core;
 using Engine.Input;
+using Game.Tests.OpenWorld;
 using Packages.Vehicles;
 
 namespace Game.Tests.Props;
@@ -12,20 +13,11 @@ public sealed class OpenWorldPropsTests
 
     static LevelManager_Qv Controller => LevelManager_Qv.instace!;
 
-    static CarController DriveTheVan(GameHost game)
-    {
-        game.RunFor(GamePlayScene.IntroSeconds + 0.5);
-        Controller.Currencar = Controller.DummyPlayers[PrefsManager.GetSelectedPlayerValue()];
-        Controller.GetinCar();
-        game.RunFor(0.5);
-        return Controller.ControllerCar!.GetComponent<CarController>()!;
-    }
-
     [Fact]
     public void The_driven_van_lays_its_own_shadow_on_the_road_and_knocks_a_bin_over()
     {
         using var game = Open();
-        var car = DriveTheVan(game);
+        var car = OpenWorldPlay.DriveTheVan(game);
         var shadow = car.GetComponent<CarShadow>()!;
         Assert.Same(Controller.All_car_Shadow[PrefsManager.GetSelectedPlayerValue()]!.Transform, shadow.ombrePlane);
         Assert.True(shadow.ombrePlane!.SceneObject.ActiveInHierarchy);
@@ -54,7 +46,7 @@ public sealed class OpenWorldPropsTests
     public void On_a_box_course_each_crate_bursts_as_the_van_passes_it()
     {
         using var game = Open();
-        DriveTheVan(game);
+        OpenWorldPlay.DriveTheVan(game);
         var director = Open_World_Manger.CallMe!;
         Controller.ShowMoblie();
         director.Cube_Mission();
