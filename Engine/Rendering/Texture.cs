@@ -41,6 +41,9 @@ public sealed class Texture
     internal object? BackendHandle { get; set; }
     internal int BackendVersion { get; set; } = -1;
 
+    /// <summary>The window frame in which the backend last drew this texture (a render target whose picture is not shown need not be drawn).</summary>
+    internal int ShownFrame { get; set; } = -1;
+
     public void MarkChanged() => Version++;
 
     public static Texture Solid(int width, int height, Core.Color color)

@@ -70,8 +70,10 @@ public sealed class RaylibRenderBackend : IRenderBackend
         HandleWindowKeys();
         _targets.FreeDisposed();
         RL.BeginDrawing();
+        RaylibTextures.Frame++;
         _scene.BeginFrame();
         CameraOrder.Gather(_cameras);
+        HoldUnseenTargets();
 
         foreach (var camera in _cameras)
         {
@@ -97,6 +99,19 @@ public sealed class RaylibRenderBackend : IRenderBackend
         _pacer.Wait();
         _scene.EndFrame();
         CameraOrder.NotifyRendered(_cameras);
+    }
+
+    // A camera whose picture was not on screen last frame (a street screen behind the player, a hidden
+    // minimap) waits, still asking, until it is: no picture is drawn that nobody sees.
+    void HoldUnseenTargets()
+    {
+        for (var i = _cameras.Count - 1; i >= 0; i--)
+        {
+            if (_cameras[i].TargetTexture is not { IsDisposed: false, BackendHandle: not null } target) continue;
+            if (target.Texture.ShownFrame >= RaylibTextures.Frame - 1) continue;
+            if (!_cameras[i].Enabled) _cameras[i].Render();
+            _cameras.RemoveAt(i);
+        }
     }
 
     public void SaveScreenshot(string path)

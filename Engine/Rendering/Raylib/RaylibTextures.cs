@@ -6,9 +6,13 @@ namespace Engine.Rendering.Raylib;
 /// <summary>GPU copies of textures, uploaded on first use and after a change. Window backend only.</summary>
 static class RaylibTextures
 {
-    /// <summary>The GPU copy; for a render target, its colour buffer (an empty texture, drawing nothing, until a camera made it).</summary>
+    /// <summary>The window's frame count, for <see cref="Texture.ShownFrame"/>.</summary>
+    public static int Frame { get; set; }
+
+    /// <summary>The GPU copy, to draw now; for a render target, its colour buffer (an empty texture, drawing nothing, until a camera made it).</summary>
     public static Texture2D Get(Texture texture)
     {
+        texture.ShownFrame = Frame;
         if (texture.IsRenderTarget) return texture.BackendHandle is Texture2D target ? target : default;
         if (texture.BackendHandle is Texture2D gpu && texture.BackendVersion == texture.Version) return gpu;
         if (texture.BackendHandle is Texture2D old) Raylib_cs.Raylib.UnloadTexture(old);

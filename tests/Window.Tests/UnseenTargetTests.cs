@@ -1,0 +1,52 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Rendering;
+using Engine.Rendering.Raylib;
+using Engine.Scenes;
+
+namespace Window.Tests;
+
+/// <summary>A camera drawing into a picture draws only while that picture is on screen.</summary>
+public sealed class UnseenTargetTests
+{
+    [WindowFact]
+    public void A_screen_camera_draws_while_its_screen_is_in_view_and_waits_while_it_is_not()
+    {
+        MeshRenderer? screen = null;
+        Camera? feed = null;
+        using var host = Hosts.Build(new HostSpec
+        {
+            Render = new RaylibRenderBackend(new WindowOptions(320, 240, "unseen target", Quality: 0, Hidden: true, VSync: false)),
+            Quality = 0,
+            Scenes = [new SceneDefinition("Screen", _ => (screen, feed) = BuildScreen())],
+        });
+        var drawn = 0;
+        feed!.Rendered += _ => drawn++;
+
+        host.RunFrames(5);
+        Assert.Equal(5, drawn); // its first picture, then every frame it is seen
+
+        screen!.Transform.Position = new Vector3(0f, 0f, -3f); // behind the camera
+        host.RunFrames(2);
+        drawn = 0;
+        host.RunFrames(10);
+        Assert.Equal(0, drawn);
+
+        screen.Transform.Position = new Vector3(0f, 0f, 3f);
+        host.RunFrames(3);
+        Assert.True(drawn >= 2, $"drawn {drawn} times once back in view");
+    }
+
+    static (MeshRenderer, Camera) BuildScreen()
+    {
+        new SceneObject("camera").AddComponent(new Camera { Clear = CameraClear.SolidColor, BackgroundColor = Color.Black });
+        var target = new RenderTarget(64, 64);
+        var feed = new SceneObject("feed").AddComponent(new Camera { TargetTexture = target, Clear = CameraClear.SolidColor, BackgroundColor = Color.Red, Depth = -1f });
+        var screen = new SceneObject("screen");
+        screen.Transform.Position = new Vector3(0f, 0f, 3f);
+        var renderer = screen.AddComponent(new MeshRenderer { Mesh = MeshBuilder.Quad(2f, 2f, Color.White), Material = new Material { MainTexture = target.Texture } });
+        new SceneObject("sun").AddComponent(new Light { Intensity = 1f });
+        return (renderer, feed);
+    }
+}
