@@ -1,6 +1,8 @@
 using Content;
 using Engine.Audio;
+using Engine.Diagnostics;
 using Engine.Hosting;
+using Engine.Rendering;
 using Engine.Scenes;
 
 namespace App;
@@ -11,7 +13,8 @@ static class GameHost
     /// <summary>The seed of a run that names none.</summary>
     public const int DefaultSeed = 1;
 
-    public static EngineHost Create(IRenderBackend render, IAudioBackend audio, RunStart start, string dataFolder, int quality = 2, IReadOnlyList<SceneDefinition>? scenes = null, bool verbose = false) =>
+    /// <summary>The host; a null <paramref name="quality"/> is the "Auto" preset: a window run measures its first seconds, applies the level it picks and stores it as the player's quality.</summary>
+    public static EngineHost Create(IRenderBackend render, IAudioBackend audio, RunStart start, string dataFolder, int? quality = QualitySettings.DefaultLevel, IReadOnlyList<SceneDefinition>? scenes = null, bool verbose = false) =>
         GameHosts.Build(GameHosts.Headless with
         {
             Render = render,
@@ -19,14 +22,21 @@ static class GameHost
             Seed = start.Seed,
             FirstScene = start.Scene,
             DataFolder = dataFolder,
-            Quality = quality,
+            Quality = quality ?? QualitySettings.DefaultLevel,
+            AutoQualityChosen = quality is null ? AutoQualityChosen : null,
             Scenes = scenes ?? BuildList.Scenes,
             VerboseLog = verbose,
         });
 
-    /// <summary>The graphics quality of a run: the one asked for, else the player's stored choice (0 low to 2 high),
-    /// read from the store the run opened.</summary>
-    public static int ChooseQuality(int? asked) => asked ?? PrefsManager.GetGameQuality();
+    /// <summary>The graphics quality of a run: the one asked for, else the stored one (0 low to 2 high), read from the
+    /// store the run opened; null on a first run: "Auto".</summary>
+    public static int? ChooseQuality(int? asked) => asked ?? (PrefsManager.HasGameQuality() ? PrefsManager.GetGameQuality() : null);
+
+    static void AutoQualityChosen(int level, string why)
+    {
+        PrefsManager.SetGameQuality(level);
+        Log.Info(why);
+    }
 
     public static bool IsKnownScene(string name) => BuildList.Scenes.Any(s => s.Name == name);
 

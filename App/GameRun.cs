@@ -3,6 +3,7 @@ using Engine.Platform.Settings;
 using System.Diagnostics;
 using Engine.Diagnostics;
 using Engine.Hosting;
+using Engine.Rendering;
 using Engine.Scenes;
 using Engine.Timing;
 using App.Autoplay;
@@ -45,7 +46,7 @@ static class GameRun
                 return Exit.Failed;
             }
             var quality = GameHost.ChooseQuality(options.Quality);
-            var (render, noWindow) = Backends.CreateRender(options, quality);
+            var (render, noWindow) = Backends.CreateRender(options, quality ?? QualitySettings.DefaultLevel);
             if (render is null)
             {
                 recording?.Dispose();
@@ -70,7 +71,7 @@ static class GameRun
 
     static string DataFolder(AppOptions options) => options.DataDir ?? GameIdentity.App.DataFolder;
 
-    static (RunReport? Report, string? Failure) Play(AppOptions options, RunStart start, IRenderBackend render, int quality, InputReplayer? replayer, Stream? recording, IReadOnlyList<SceneDefinition>? scenes)
+    static (RunReport? Report, string? Failure) Play(AppOptions options, RunStart start, IRenderBackend render, int? quality, InputReplayer? replayer, Stream? recording, IReadOnlyList<SceneDefinition>? scenes)
     {
         // The report's real seconds are wall-clock time by definition; the game itself never reads this clock.
         var began = Stopwatch.GetTimestamp();

@@ -40,7 +40,7 @@ static class OptionsParser
             (o, _) => o.Autoplay = true),
         new("--window-size", "WxH", "window size in pixels (default 1280x720)",
             (o, v) => TrySize(v, out var w, out var h) && Set(() => (o.Width, o.Height) = (w, h))),
-        new("--quality", "0|1|2", "drawing quality: 0 low, 1 medium, 2 high (default: the stored setting, high on a first run)",
+        new("--quality", "0|1|2", "drawing quality: 0 low, 1 medium, 2 high (default: the stored setting; a first run picks one by measuring)",
             (o, v) => v is "0" or "1" or "2" && Set(() => o.Quality = v[0] - '0')),
         new("--verbose", null, "keep the debug log on for the whole run (bug reports, soaks); the demo pilot keeps it on too",
             (o, _) => o.Verbose = true),

@@ -40,8 +40,8 @@ sealed unsafe class BareRaylibLoop : IDisposable
         var projection = _recorded.Projection[frame];
         RL.BeginDrawing();
         var (width, height) = (RL.GetRenderWidth(), RL.GetRenderHeight());
-        // The same share of the window as the engine draws its 3D view at.
-        var scaled = _scaled.Begin(width, height, QualitySettings.RenderScale, out var viewWidth, out var viewHeight);
+        // The same share of the window as the engine draws its 3D view at, and the same edge filter.
+        var scaled = _scaled.Begin(width, height, QualitySettings.RenderScale, QualitySettings.AntiAliasing == AntiAliasing.EdgeFilter, out var viewWidth, out var viewHeight);
         RL.ClearBackground(RaylibConvert.Color(RenderSettings.Sky.Bottom));
         RL.BeginMode3D(new Camera3D(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
         Rlgl.SetMatrixProjection(RaylibConvert.Matrix(projection));
@@ -52,7 +52,7 @@ sealed unsafe class BareRaylibLoop : IDisposable
         Rlgl.SetCullFace(0);
         foreach (var mesh in _scenery) Draw(mesh, Matrix4x4.Identity, Engine.Core.Color.White, kept: true);
         foreach (var item in _recorded.Dynamic(frame)) Draw(item.Mesh, item.Model, item.Color, kept: false);
-        _sky.Draw(RenderSettings.Sky, view, projection, viewWidth, viewHeight);
+        _sky.Draw(RenderSettings.Sky, view, projection);
         Rlgl.SetCullFace(1);
         RL.EndMode3D();
         if (scaled) _scaled.End(width, height);

@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using System.Text.Json;
+using System.Text.Json.Serialization;
 using App;
 using App.Autoplay;
 using Engine.Audio;
@@ -26,11 +28,54 @@ static class DriveRun
 
     public sealed record Result(DriveSetup Setup, double[] Interval, double[] Work, double[]? Bare, int DrawCalls, string Pilot);
 
-    /// <summary>Drives <paramref name="setup"/>; <paramref name="shots"/> maps measured frames to the screenshot paths to write after them.</summary>
-    public static Result Drive(DriveSetup setup, bool bare, IReadOnlyDictionary<int, string>? shots = null)
+    public sealed record Request(DriveSetup Setup, bool Bare, Dictionary<int, string>? Shots);
+
+    static readonly JsonSerializerOptions Json = new() { NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals };
+
+    /// <summary>
+    /// Drives <paramref name="setup"/> in a process of its own (a window's settings and the JIT's state
+    /// do not carry from one drive to the next); <paramref name="shots"/> maps measured frames to the
+    /// screenshot paths to write after them.
+    /// </summary>
+    public static Result Drive(DriveSetup setup, bool bare, Dictionary<int, string>? shots = null)
+    {
+        var file = Path.Combine(Path.GetTempPath(), $"bench-drive-{Guid.NewGuid():N}.json");
+        File.WriteAllText(file, JsonSerializer.Serialize(new Request(setup, bare, shots), Json));
+        try
+        {
+            var self = Environment.ProcessPath!;
+            var start = new ProcessStartInfo(self);
+            if (Path.GetFileNameWithoutExtension(self) == "dotnet") start.ArgumentList.Add(typeof(DriveRun).Assembly.Location);
+            start.ArgumentList.Add(ChildArgument);
+            start.ArgumentList.Add(file);
+            using var child = Process.Start(start)!;
+            child.WaitForExit();
+            if (child.ExitCode != 0) throw new InvalidOperationException($"The drive ({setup}) ended with exit code {child.ExitCode}.");
+            return JsonSerializer.Deserialize<Result>(File.ReadAllText(file), Json)!;
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    /// <summary>The command line that makes the bench one drive's process.</summary>
+    public const string ChildArgument = "--drive-child";
+
+    /// <summary>In the drive's own process: reads the request from <paramref name="file"/> and writes the result over it.</summary>
+    public static int RunChild(string file)
+    {
+        var request = JsonSerializer.Deserialize<Request>(File.ReadAllText(file), Json)!;
+        var result = Here(request.Setup, request.Bare, request.Shots);
+        File.WriteAllText(file, JsonSerializer.Serialize(result, Json));
+        return 0;
+    }
+
+    static Result Here(DriveSetup setup, bool bare, IReadOnlyDictionary<int, string>? shots)
     {
         Log.EchoToConsole = false;
         var data = Directory.CreateTempSubdirectory("bench-drive-");
+        setup.ApplySmoothing();
         var render = new RaylibRenderBackend(new WindowOptions(setup.Width, setup.Height, "Benchmark", Quality: setup.Quality, VSync: false));
         var interval = new double[setup.Frames];
         var work = new double[setup.Frames];
@@ -39,6 +84,7 @@ static class DriveRun
         var drawCalls = 0;
         using (var host = GameHost.Create(render, new NullAudioBackend(), new RunStart(DriveSetup.Seed, DriveSetup.Scene), data.FullName, setup.Quality))
         {
+            setup.ApplySmoothing();
             CodeWarmUp.Start();
             var pilot = new AutoplayPilot(DriveSetup.Seed);
             host.InputSource = pilot;
@@ -56,9 +102,12 @@ static class DriveRun
                 work[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds - render.FrameWaitMilliseconds;
                 drawCalls += render.DrawCalls;
                 recorder?.Capture(i);
-                if (shots is not null && shots.TryGetValue(i, out var shot)) render.SaveScreenshot(shot);
+                if (shots is not null && shots.TryGetValue(i, out var shot)) ScreenCapture.Window(shot, setup.Width, setup.Height);
             }
             interval[^1] = Stopwatch.GetElapsedTime(last).TotalMilliseconds;
+            // A screenshot's frame and the next wait for the capture: not the game's time.
+            foreach (var shot in shots?.Keys ?? [])
+                for (var i = shot; i <= shot + 1 && i < setup.Frames; i++) interval[i] = work[i] = double.NaN;
             summary = pilot.Record.Summary;
             if (recorder is not null) bareTimes = DrawBare(recorder, setup.Frames);
         }

@@ -1,12 +1,24 @@
+using Engine.Rendering;
+
 namespace Bench;
 
 /// <summary>One drive of the demo pilot in a window: its size, quality, traffic and length after warm-up.</summary>
-sealed record DriveSetup(int Width = 1280, int Height = 720, int Quality = 2, int? TrafficCars = null, int Seconds = 60)
+sealed record DriveSetup(int Width = 1280, int Height = 720, int Quality = 2, int? TrafficCars = null, int Seconds = 60, AntiAliasing? Smoothing = null)
 {
     public const int Seed = 7;
     public const string Scene = "GamePlay_Qv";
 
     public int Frames => Seconds * 60;
 
-    public override string ToString() => $"{Width}x{Height}, quality {Quality}{(TrafficCars is { } n ? $", {n} traffic cars" : "")}";
+    public override string ToString() =>
+        $"{Width}x{Height}, quality {Quality}{(TrafficCars is { } n ? $", {n} traffic cars" : "")}{(Smoothing is { } s ? $", {s}" : "")}";
+
+    /// <summary>Puts the asked smoothing into the quality's preset (again after each host start, which resets the presets).</summary>
+    public void ApplySmoothing()
+    {
+        if (Smoothing is not { } smoothing) return;
+        var presets = QualitySettings.Presets.ToArray();
+        presets[Quality] = presets[Quality] with { AntiAliasing = smoothing };
+        QualitySettings.SetPresets(presets);
+    }
 }

@@ -1,5 +1,7 @@
 using Bench;
 
+if (args is [DriveRun.ChildArgument, var request]) return DriveRun.RunChild(request);
+
 // One command prints every figure, each measured in this run. Pass names to run only some:
 // dotnet run --project bench -c Release -- headless alloc
 var all = new IBenchmark[]
@@ -7,6 +9,7 @@ var all = new IBenchmark[]
     new WindowBench("window", "Sandbox", "sandbox"),
     new DriveBench("openworld"),
     new DriveBench("openworld-medium", quality: 1),
+    new SmoothingBench(),
     new HeadlessSceneBench(),
     new AllocationBench(),
     new SceneSpeedBench("drive", "DriveSandbox"),

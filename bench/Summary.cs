@@ -4,7 +4,7 @@ readonly record struct Summary(double Median, double P99, double Max)
 {
     public static Summary Of(double[] samples)
     {
-        var sorted = samples.Order().ToArray();
+        var sorted = samples.Where(double.IsFinite).Order().ToArray();
         return new Summary(sorted[sorted.Length / 2], sorted[(int)Math.Min(sorted.Length - 1, Math.Ceiling(sorted.Length * 0.99) - 1)], sorted[^1]);
     }
 

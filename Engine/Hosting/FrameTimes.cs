@@ -7,8 +7,12 @@ public sealed class FrameTimes
     int _count;
     int _next;
 
+    /// <summary>The last time added (0 before any).</summary>
+    public float Last { get; private set; }
+
     public void Add(float milliseconds)
     {
+        Last = milliseconds;
         _ring[_next] = milliseconds;
         _next = (_next + 1) % _ring.Length;
         _count = Math.Min(_count + 1, _ring.Length);

@@ -33,6 +33,13 @@ public sealed record HostSpec
     /// <summary>Drawing quality 0 to 2; null keeps the engine's default.</summary>
     public int? Quality { get; init; }
 
+    /// <summary>
+    /// The "Auto" graphics preset: with a window, the host measures its first frames and picks the
+    /// quality level (<see cref="Rendering.AutoQuality"/>), then calls this with the level and a line
+    /// saying why. Null: <see cref="Quality"/> stands.
+    /// </summary>
+    public Action<int, string>? AutoQualityChosen { get; init; }
+
     public bool Ui { get; init; } = true;
     public bool Physics { get; init; }
 

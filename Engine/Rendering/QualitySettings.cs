@@ -4,7 +4,8 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// Quality presets 0 (low), 1 (medium) and 2 (high). The game sets the level (from its stored
-/// setting); draw distance and the particle cap follow at once, multisampling at the next window start.
+/// setting); draw distance, the particle cap, the edge filter and the render scale follow at once,
+/// multisampling at the next window start.
 /// </summary>
 public static class QualitySettings
 {
@@ -12,9 +13,9 @@ public static class QualitySettings
 
     static readonly QualityPreset[] Defaults =
     [
-        new("Low", DrawDistance: 90f, ParticleCap: 60, Msaa: false, RenderScale: 0.6f),
-        new("Medium", DrawDistance: 160f, ParticleCap: 200, Msaa: false, RenderScale: 0.8f),
-        new("High", DrawDistance: 260f, ParticleCap: 600, Msaa: true),
+        new("Low", DrawDistance: 90f, ParticleCap: 60, AntiAliasing.None, RenderScale: 0.6f),
+        new("Medium", DrawDistance: 160f, ParticleCap: 200, AntiAliasing.None, RenderScale: 0.8f),
+        new("High", DrawDistance: 260f, ParticleCap: 600, AntiAliasing.EdgeFilter),
     ];
 
     static QualityPreset[] _presets = Defaults;
@@ -26,6 +27,7 @@ public static class QualitySettings
     public static QualityPreset Current => _presets[Level];
     public static float DrawDistance => Current.DrawDistance;
     public static int ParticleCap => Current.ParticleCap;
+    public static AntiAliasing AntiAliasing => Current.AntiAliasing;
     public static float RenderScale => Math.Clamp(Current.RenderScale, 0.25f, 1f);
 
     /// <summary>Raised after the level changed.</summary>

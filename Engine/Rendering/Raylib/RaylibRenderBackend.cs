@@ -35,7 +35,7 @@ public sealed class RaylibRenderBackend : IRenderBackend
 
         // Multisampling is chosen once, when the window opens, from the quality it opens at.
         var flags = ConfigFlags.ResizableWindow;
-        if (QualitySettings.Presets[Math.Clamp(options.Quality, 0, QualitySettings.Presets.Count - 1)].Msaa) flags |= ConfigFlags.Msaa4xHint;
+        if (QualitySettings.Presets[Math.Clamp(options.Quality, 0, QualitySettings.Presets.Count - 1)].AntiAliasing == AntiAliasing.Msaa4x) flags |= ConfigFlags.Msaa4xHint;
         if (options.VSync) flags |= ConfigFlags.VSyncHint;
         if (options.Hidden) flags |= ConfigFlags.HiddenWindow;
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -79,16 +79,16 @@ public sealed class RaylibRenderBackend : IRenderBackend
         {
             if (camera.TargetTexture is not { IsDisposed: false } target) continue;
             RL.BeginTextureMode(_targets.Get(target));
-            _scene.Render(camera, target.Width, target.Height);
+            _scene.Render(camera);
             RL.EndTextureMode();
         }
         var (width, height) = (RL.GetRenderWidth(), RL.GetRenderHeight());
-        var scaled = _scaled.Begin(width, height, QualitySettings.RenderScale, out var viewWidth, out var viewHeight);
+        var scaled = _scaled.Begin(width, height, QualitySettings.RenderScale, QualitySettings.AntiAliasing == AntiAliasing.EdgeFilter, out var viewWidth, out var viewHeight);
         var screenDrawn = false;
         foreach (var camera in _cameras)
         {
             if (camera.TargetTexture is not null) continue;
-            _scene.Render(camera, viewWidth, viewHeight);
+            _scene.Render(camera);
             screenDrawn = true;
         }
         if (!screenDrawn) RL.ClearBackground(Raylib_cs.Color.Black);
@@ -146,6 +146,7 @@ public sealed class RaylibRenderBackend : IRenderBackend
         _scene.Dispose();
         _scaled.Dispose();
         _targets.Dispose();
+        RaylibTextures.FreeAll();
         RL.CloseWindow();
     }
 

@@ -51,8 +51,8 @@ sealed unsafe class RaylibScenePass : IDisposable
 
     public void EndFrame() => _meshes.EndFrame();
 
-    /// <summary>Draws <paramref name="camera"/> into the current target of <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
-    public void Render(Camera camera, int width, int height)
+    /// <summary>Draws <paramref name="camera"/> into the current target.</summary>
+    public void Render(Camera camera)
     {
         var view = camera.ViewMatrix;
         var projection = camera.ProjectionMatrix;
@@ -70,7 +70,7 @@ sealed unsafe class RaylibScenePass : IDisposable
         SetLighting(camera, position);
         Rlgl.SetCullFace(CullFront);
         foreach (var item in _opaque) Draw(item);
-        if (sky) _sky.Draw(RenderSettings.Sky, view, projection, width, height);
+        if (sky) _sky.Draw(RenderSettings.Sky, view, projection);
         Rlgl.DisableDepthMask();
         foreach (var item in _transparent) Draw(item);
         Rlgl.EnableDepthMask();

@@ -3,9 +3,15 @@ using Raylib_cs;
 
 namespace Engine.Rendering.Raylib;
 
-/// <summary>GPU copies of textures, uploaded on first use and after a change. Window backend only.</summary>
+/// <summary>
+/// GPU copies of textures, uploaded on first use and after a change, and all freed with the window:
+/// textures outlive windows (the UI's shared sprites), and a handle from a closed window would name
+/// another texture in the next. Window backend only.
+/// </summary>
 static class RaylibTextures
 {
+    static readonly List<Texture> Uploaded = [];
+
     /// <summary>The window's frame count, for <see cref="Texture.ShownFrame"/>.</summary>
     public static int Frame { get; set; }
 
@@ -37,8 +43,21 @@ static class RaylibTextures
             handle.Free();
         }
         Raylib_cs.Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
+        if (texture.BackendHandle is null) Uploaded.Add(texture);
         texture.BackendHandle = gpu;
         texture.BackendVersion = texture.Version;
         return gpu;
+    }
+
+    /// <summary>Frees every copy, before the window closes.</summary>
+    public static void FreeAll()
+    {
+        foreach (var texture in Uploaded)
+        {
+            if (texture.BackendHandle is Texture2D gpu) Raylib_cs.Raylib.UnloadTexture(gpu);
+            texture.BackendHandle = null;
+            texture.BackendVersion = -1;
+        }
+        Uploaded.Clear();
     }
 }

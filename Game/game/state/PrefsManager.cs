@@ -99,6 +99,7 @@ public static partial class PrefsManager
     public static int GetControlls() => OneOf(ControlsKey, SettingsStore.GetInt(ControlsKey), 3, 0);
     public static void SetControlls(int scheme) => SettingsStore.SetInt(ControlsKey, scheme);
 
+    public static bool HasGameQuality() => SettingsStore.HasKey(QualityKey);
     public static int GetGameQuality() => OneOf(QualityKey, SettingsStore.GetInt(QualityKey, 2), 3, 2);
     public static void SetGameQuality(int quality) => SettingsStore.SetInt(QualityKey, quality);
 
