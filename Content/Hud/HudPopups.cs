@@ -97,7 +97,7 @@ static class HudPopups
         var reward = UiFactory.Popup(canvas, "MissionCompleRewardpanel", "Reward", Width, UiStyle.Accent);
         var paid = Figures(reward, "Mission reward", "Time bonus", "Balance", "Time");
         var counter = reward.Root.AddComponent(new RewardCounter { rewradMoneyText = paid[..3], NOmaltiplay = [2] });
-        var twice = reward.AddButton("DoubleRewardBtn", "▶ Double reward", UiStyle.Accent, () => Manager?.ShowRewarded(counter.DoubleReward));
+        var twice = reward.AddButton("DoubleRewardBtn", "▶ Double reward", UiStyle.Accent, () => Manager?.ShowRewardedAd(Data_Qv.DoubleMissionReward));
         counter.DoubleRewardBtn = twice.SceneObject;
         reward.AddButton("Continue", "Continue (Enter)", UiStyle.Success, () => Manager?.ContinueopenWorld(), Key.Enter);
         hud.MissionCompleRewardpanel = reward.Root;
@@ -140,7 +140,7 @@ static class HudPopups
         hud.outOfFuelAnimator = gauge.SceneObject.AddComponent(new Animator { Clips = [new AnimationClip("FuelOutAnim", 1.5f, (o, t) => o.Transform.LocalScale = Vector3.One * (0.6f + 0.4f * Math.Clamp(t / 1.5f, 0f, 1f)))] });
         var refuel = fuel.AddButtonRow("Refuel");
         hud.Button1 = fuel.AddButton(refuel, "Button1", "Refuel ● 1000", UiStyle.Accent, () => Manager?.FwulWithCash()).SceneObject;
-        hud.Button2 = fuel.AddButton(refuel, "Button2", "▶ Refuel (video)", UiStyle.Success, () => Manager?.ShowRewarded(() => Manager?.FullTankWithVideo())).SceneObject;
+        hud.Button2 = fuel.AddButton(refuel, "Button2", "▶ Refuel (video)", UiStyle.Success, () => Manager?.ShowRewardedAd(Data_Qv.Refuel)).SceneObject;
         fuel.AddButton("Later", "Later: get out (E)", UiStyle.PanelRaised, () => Manager?.LeaveStoppedVehicle(), Key.E);
         hud.OutOfFuel = fuel.Root;
 

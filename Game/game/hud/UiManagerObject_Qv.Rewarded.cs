@@ -10,6 +10,13 @@ public sealed partial class UiManagerObject_Qv
     /// <summary>Notice shown over the panels when a "▶" button finds no video ready.</summary>
     public SceneObject? NoVideo;
 
+    /// <summary>A "▶" button with a purpose code (<see cref="Data_Qv"/>): the video, when it opens, grants that purpose's reward.</summary>
+    public void ShowRewardedAd(int adType)
+    {
+        Data_Qv.AdType = adType;
+        ShowRewarded(Data_Qv.RewardedAdWatched);
+    }
+
     /// <summary>Asks for a rewarded video; <paramref name="grant"/> runs when it opens. With none ready nothing is granted and the notice says so.</summary>
     public void ShowRewarded(Action grant)
     {

@@ -183,6 +183,34 @@ public sealed class RewardCounterTests : IDisposable
         Assert.Equal(2 * (1000 + 321), PrefsManager.GetCoinsValue());
     }
 
+    sealed class VideoOpensLater : IRewardedVideo
+    {
+        public readonly List<Quorvel_Admob.RewardUserDelegate> Waiting = [];
+        public bool checkRewardAD() => true;
+        public void showRewardVideo(Quorvel_Admob.RewardUserDelegate reward) => Waiting.Add(reward);
+    }
+
+    // Both callbacks read the one purpose code: a video asked for the refuel, then one for the double
+    // reward, pays the double reward when the first of them opens.
+    [Fact]
+    public void Two_requests_before_a_video_opens_grant_the_later_one_s_reward()
+    {
+        var s = new RewardScene();
+        var videos = new VideoOpensLater();
+        using var game = Open(s, 1000, 500);
+        new SceneObject("Ads").AddComponent(new Quorvel_Admob { RewardedVideos = videos });
+        var hud = new SceneObject("HUD manager").AddComponent(new UiManagerObject_Qv { MissionCompleRewardpanel = s.Panel });
+        game.RunFor(2);
+        s.Panel.SetActive(true);
+
+        hud.ShowRewardedAd(Data_Qv.Refuel);
+        hud.ShowRewardedAd(Data_Qv.DoubleMissionReward);
+        videos.Waiting[0]();
+
+        Assert.Equal(2321, PrefsManager.GetCoinsValue());
+        Assert.Contains("Reward Received", game.Infos);
+    }
+
     sealed class VideoReady : IRewardedVideo
     {
         public int Shown;
@@ -205,13 +233,13 @@ public sealed class RewardCounterTests : IDisposable
         var videos = new VideoReady();
         using var game = Open(s, 1000, 500);
         if (videoReady) new SceneObject("Ads").AddComponent(new Quorvel_Admob { RewardedVideos = videos });
-        hud = new SceneObject("HUD manager").AddComponent(new UiManagerObject_Qv { NoVideo = new SceneObject("NoVideo") });
+        hud = new SceneObject("HUD manager").AddComponent(new UiManagerObject_Qv { NoVideo = new SceneObject("NoVideo"), MissionCompleRewardpanel = s.Panel });
         hud.NoVideo!.SetActive(false);
         game.RunFor(2);
         s.Panel.SetActive(true);
 
-        hud.ShowRewarded(s.Counter.DoubleReward);
-        hud.ShowRewarded(s.Counter.DoubleReward);
+        hud.ShowRewardedAd(Data_Qv.DoubleMissionReward);
+        hud.ShowRewardedAd(Data_Qv.DoubleMissionReward);
 
         Assert.Equal(balance, PrefsManager.GetCoinsValue());
         Assert.Equal(videoReady ? 2 : 0, videos.Shown);
