@@ -1,3 +1,5 @@
+using Engine.Platform;
+
 namespace App;
 
 /// <summary>Opens the files named on the command line, turning every way that can fail into one line of text.</summary>
@@ -13,6 +15,7 @@ static class ArgumentFiles
     public static string? CheckWritable(string path, string what)
     {
         if (Directory.Exists(path)) return $"can't write {what} '{path}': it is a folder";
+        if (!FileKind.IsRegularOrMissing(path)) return $"can't write {what} '{path}': it is not a regular file";
         var folder = Path.GetDirectoryName(Path.GetFullPath(path));
         return folder is null || Directory.Exists(folder) ? null : $"can't write {what} '{path}': the folder '{folder}' does not exist";
     }

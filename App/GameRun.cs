@@ -52,9 +52,11 @@ static class GameRun
                 recording?.Dispose();
                 return Exit.RunError(noWindow!);
             }
-            var (report, failure) = Play(options, start, render, quality, replayer, recording, scenes);
+            var (report, failure, outputsWritten) = Play(options, start, render, quality, replayer, recording, scenes);
             if (failure is not null) return Exit.RunError(failure);
-            return options.Report is null ? Exit.Ok : WriteReport(report!, options.Report);
+            var code = options.Report is null ? Exit.Ok : WriteReport(report!, options.Report);
+            // A screenshot that could not be written (logged) fails the run, whose report still tells the rest.
+            return outputsWritten ? code : Exit.Failed;
         }
     }
 
@@ -71,7 +73,7 @@ static class GameRun
 
     static string DataFolder(AppOptions options) => options.DataDir ?? GameIdentity.App.DataFolder;
 
-    static (RunReport? Report, string? Failure) Play(AppOptions options, RunStart start, IRenderBackend render, int? quality, InputReplayer? replayer, Stream? recording, IReadOnlyList<SceneDefinition>? scenes)
+    static (RunReport? Report, string? Failure, bool OutputsWritten) Play(AppOptions options, RunStart start, IRenderBackend render, int? quality, InputReplayer? replayer, Stream? recording, IReadOnlyList<SceneDefinition>? scenes)
     {
         // The report's real seconds are wall-clock time by definition; the game itself never reads this clock.
         var began = Stopwatch.GetTimestamp();
@@ -81,7 +83,7 @@ static class GameRun
         if (SceneManager.ActiveScene.BuildError is { } error)
         {
             recording?.Dispose();
-            return (null, $"the first scene '{start.Scene}' could not be built ({error})");
+            return (null, $"the first scene '{start.Scene}' could not be built ({error})", false);
         }
         if (render.HasWindow) CodeWarmUp.Start();
         var pilot = options.Autoplay ? new AutoplayPilot(start.Seed) : null;
@@ -93,8 +95,8 @@ static class GameRun
             else host.RunWindow(LimitReached(options, options.Seconds));
         }
         if (pilot is not null) Log.Info($"Autoplay: {pilot.Record.Summary}");
-        if (options.Screenshot is { } shot) host.Render.SaveScreenshot(shot);
-        return (RunReport.Capture(host, start, Stopwatch.GetElapsedTime(began).TotalSeconds), null);
+        var shotWritten = options.Screenshot is not { } shot || host.Render.SaveScreenshot(shot);
+        return (RunReport.Capture(host, start, Stopwatch.GetElapsedTime(began).TotalSeconds), null, shotWritten);
     }
 
     static void RunHeadless(EngineHost host, AppOptions options)

@@ -30,7 +30,8 @@ static class Launcher
         {
             if (level != LogLevel.Info) Console.Error.WriteLine($"[{level.ToString().ToLowerInvariant()}] {line}");
         });
-        SettingsStore.Open(options.DataDir ?? GameIdentity.App.DataFolder);
+        // Read only: the dump works beside a running game and never changes the folder.
+        SettingsStore.OpenReadOnly(options.DataDir ?? GameIdentity.App.DataFolder);
         Console.Out.WriteLine(SettingsStore.ToJson());
         SettingsStore.Close();
         return Exit.Ok;

@@ -25,6 +25,7 @@ public interface IRenderBackend : IDisposable
     /// <summary>How long the last <see cref="DrawFrame"/> waited for the frame cap (not work: the run report leaves it out of the work time).</summary>
     double FrameWaitMilliseconds => 0;
 
-    /// <summary>Writes the last presented frame as a PNG file.</summary>
-    void SaveScreenshot(string path);
+    /// <summary>Writes the last presented frame as a PNG file; false (logged) when it could not be
+    /// written, and no partial file is left.</summary>
+    bool SaveScreenshot(string path);
 }

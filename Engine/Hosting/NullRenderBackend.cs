@@ -22,8 +22,12 @@ public sealed class NullRenderBackend(int width = 1280, int height = 720) : IRen
         CameraOrder.NotifyRendered(_cameras);
     }
 
-    public void SaveScreenshot(string path) =>
+    /// <summary>Nothing drawn, nothing to write: a warning, and no failure.</summary>
+    public bool SaveScreenshot(string path)
+    {
         Diagnostics.Log.Warning($"No screenshot written to '{path}': a headless run draws nothing.");
+        return true;
+    }
 
     public void Dispose() { }
 }

@@ -44,12 +44,26 @@ public sealed class AppRunTests : IDisposable
         Assert.Equal(JsonValueKind.Object, json.RootElement.ValueKind);
     }
 
-    [Fact]
-    public void A_report_path_that_is_a_folder_is_refused_before_the_run()
+    public static TheoryData<string, string, string> BadOutputs => new()
     {
-        var result = AppProcess.Run(Timeout, "--headless", "--seconds", "600", "--report", _dir.FullName);
+        { "--report", "<dir>", "it is a folder" },
+        { "--screenshot", "<dir>/folder.png", "it is a folder" },
+        { "--report", "/dev/full", "it is not a regular file" },
+        { "--report", "<dir>/none/r.json", "the folder '<dir>/none' does not exist" },
+        { "--record", "<dir>", "the recording '<dir>'" },
+    };
+
+    // A ten-minute run that would find its output unusable only at the end is refused at once.
+    [Theory]
+    [MemberData(nameof(BadOutputs))]
+    public void An_output_path_that_cannot_be_written_is_refused_before_the_run(string option, string path, string why)
+    {
+        Directory.CreateDirectory(File("folder.png"));
+        var result = AppProcess.Run(Timeout, "--headless", "--seconds", "600", "--data-dir", File("data"), option, path.Replace("<dir>", _dir.FullName));
         Assert.Equal(2, result.ExitCode);
-        Assert.Equal($"DrivingGame: can't write the report '{_dir.FullName}': it is a folder", result.Stderr.TrimEnd());
+        var line = Assert.Single(result.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("DrivingGame: can't ", line);
+        Assert.Contains(why.Replace("<dir>", _dir.FullName), line);
     }
 
     [Fact]
@@ -93,6 +107,32 @@ public sealed class AppRunTests : IDisposable
         Assert.Contains("not a regular file", Assert.Single(result.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
         using var json = JsonDocument.Parse(System.IO.File.ReadAllText(report));
         Assert.Equal(1, json.RootElement.GetProperty("errors").GetInt32());
+    }
+
+    [Fact]
+    public void The_dump_reads_a_store_a_running_copy_holds_and_leaves_out_a_value_over_the_limit()
+    {
+        var data = File("held");
+        Engine.Platform.Settings.SettingsStore.Open(data);
+        Engine.Platform.Settings.SettingsStore.SetInt("COINSEARNED", 7500);
+        Engine.Platform.Settings.SettingsStore.SetString("big", "small for now");
+        Engine.Platform.Settings.SettingsStore.Close();
+        using (var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(data, "settings.db")};Pooling=False"))
+        {
+            connection.Open();
+            using var grow = connection.CreateCommand();
+            grow.CommandText = "UPDATE settings SET value = printf('%.*c', 20000000, 'x') WHERE key = 'big'";
+            grow.ExecuteNonQuery();
+        }
+        using var running = new FileStream(Path.Combine(data, "settings.lock"), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+
+        var result = AppProcess.Run(Timeout, "--dump-prefs", "--data-dir", data);
+
+        Assert.Equal(0, result.ExitCode);
+        using var json = JsonDocument.Parse(result.Stdout);
+        Assert.Equal(7500, json.RootElement.GetProperty("COINSEARNED").GetInt32());
+        Assert.False(json.RootElement.TryGetProperty("big", out _));
+        Assert.Contains("\"big\"", Assert.Single(result.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
     }
 
     JsonElement RunForReport(string name, params string[] args)

@@ -1,4 +1,5 @@
 using Engine.Diagnostics;
+using Engine.Platform;
 using Microsoft.Data.Sqlite;
 
 namespace Engine.Platform.Settings;
@@ -49,6 +50,29 @@ internal static class SettingsFileOpener
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or InvalidDataException)
         {
             return ReadOnly(path, entries, folderLock, e.Message);
+        }
+    }
+
+    /// <summary>Only reads: a missing store is an empty one.</summary>
+    public static SettingsAccess Read(string path, Dictionary<string, SettingValue> entries)
+    {
+        entries.Clear();
+        if (!FileKind.IsRegularOrMissing(path))
+        {
+            Log.Error($"Settings store {path} is not a regular file; it is left alone.");
+            return SettingsAccess.Memory;
+        }
+        if (!File.Exists(path)) return SettingsAccess.Memory;
+        try
+        {
+            SettingsDatabase.Read(path, entries);
+            return SettingsAccess.ReadOnly;
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            entries.Clear();
+            Log.Error($"Settings store {path} could not be read ({e.Message}).");
+            return SettingsAccess.Memory;
         }
     }
 

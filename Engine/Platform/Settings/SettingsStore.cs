@@ -65,6 +65,18 @@ public static class SettingsStore
         return Access;
     }
 
+    /// <summary>
+    /// Reads the store in <paramref name="folder"/> without writing anything there: no lock, no new file,
+    /// nothing moved aside, so it works beside a running copy of the game. Problems are logged.
+    /// </summary>
+    public static SettingsAccess OpenReadOnly(string folder)
+    {
+        Close();
+        _folder = Path.GetFullPath(folder);
+        Access = SettingsFileOpener.Read(Path.Combine(_folder, FileName), Entries);
+        return Access;
+    }
+
     /// <summary>The int under <paramref name="key"/>, or <paramref name="defaultValue"/> when it holds none.</summary>
     public static int GetInt(string key, int defaultValue = 0) =>
         Entries.TryGetValue(key, out var value) && value.Kind == SettingKind.Int ? value.Int : defaultValue;

@@ -1,6 +1,7 @@
 using Engine.Diagnostics;
 using Engine.Hosting;
 using Engine.Input;
+using Engine.Platform;
 using Engine.UI;
 using Engine.UI.Raylib;
 using Raylib_cs;
@@ -114,27 +115,54 @@ public sealed class RaylibRenderBackend : IRenderBackend
         }
     }
 
-    public void SaveScreenshot(string path)
+    public bool SaveScreenshot(string path)
     {
-        if (_disposed) return;
+        if (_disposed) return false;
+        var image = RL.LoadImageFromScreen();
+        byte[] png;
         try
         {
-            var full = Path.GetFullPath(path);
+            png = EncodePng(image);
+        }
+        finally
+        {
+            RL.UnloadImage(image);
+        }
+        // Written by .NET rather than by raylib, whose file writing reports a full disk as success
+        // and leaves an empty file.
+        string full = path;
+        try
+        {
+            full = Path.GetFullPath(path);
             var folder = Path.GetDirectoryName(full);
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-            var image = RL.LoadImageFromScreen();
-            try
-            {
-                if (!RL.ExportImage(image, full)) Log.Warning($"The screenshot could not be written to '{full}'.");
-            }
-            finally
-            {
-                RL.UnloadImage(image);
-            }
+            File.WriteAllBytes(full, png);
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Log.Warning($"The screenshot could not be written to '{path}': {e.Message}");
+            Log.Error($"The screenshot could not be written to '{path}': {e.Message}");
+            // No partial picture left behind to pass for a real one.
+            if (File.Exists(full) && FileKind.IsRegularOrMissing(full)) File.Delete(full);
+            return false;
+        }
+    }
+
+    static unsafe byte[] EncodePng(Raylib_cs.Image image)
+    {
+        int size;
+        fixed (byte* type = ".png\0"u8)
+        {
+            var data = RL.ExportImageToMemory(image, (sbyte*)type, &size);
+            if (data == null) return [];
+            try
+            {
+                return new ReadOnlySpan<byte>(data, size).ToArray();
+            }
+            finally
+            {
+                RL.MemFree(data);
+            }
         }
     }
 

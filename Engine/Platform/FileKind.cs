@@ -1,12 +1,12 @@
 using System.Runtime.InteropServices;
 
-namespace Engine.Platform.Settings;
+namespace Engine.Platform;
 
 /// <summary>
 /// What kind of file a path names, without opening it: opening a FIFO blocks until a writer comes, and
 /// .NET reports a FIFO or a device as a normal file. Linux's statx has one layout on every architecture.
 /// </summary>
-static partial class FileKind
+public static partial class FileKind
 {
     const int AtCurrentFolder = -100;
     const uint WantType = 0x1;
