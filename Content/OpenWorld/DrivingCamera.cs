@@ -10,7 +10,7 @@ namespace Content.OpenWorld;
 /// <summary>
 /// The open world's driving view: the package's chase camera, or the game's orbiting <see cref="CameraMove"/>
 /// (farther and higher, pulled in by buildings) following the driven vehicle; <see cref="SwitchView"/> (C)
-/// swaps them and the choice is kept in the settings store. <see cref="CameraMove"/> sits on its own object
+/// swaps them (the cut to the orbit view flashes with its fade) and the choice is kept in the settings store. <see cref="CameraMove"/> sits on its own object
 /// and moves in the physics step; this rig takes its pose between the last two steps each frame, so the
 /// picture stays smooth when frames and steps do not line up. Hiding or disabling the rig (intros, getting
 /// out, a fall) stops either view. In the orbit view the right mouse button or the right stick turns the
@@ -43,6 +43,7 @@ public sealed class DrivingCamera : ChaseCamera
     public float LookAhead = 3f;
 
     float _clearDistance = float.PositiveInfinity;
+    bool _flash;
 
     readonly StepInterpolation _smoothing = new();
     float _chaseNearClip;
@@ -62,6 +63,7 @@ public sealed class DrivingCamera : ChaseCamera
     public void SwitchView()
     {
         OrbitView = !OrbitView;
+        _flash = OrbitView;
         SettingsStore.SetInt(ViewKey, OrbitView ? 1 : 0);
         if (!OrbitView)
         {
@@ -106,6 +108,9 @@ public sealed class DrivingCamera : ChaseCamera
             // Shown from here rather than when the rig wakes, so that the orbit's start finds the rig's camera as the main one.
             Aim();
             ShowOrbit(true);
+            // The cut to the orbit view is covered by its fade, a flash that clears in about a second.
+            if (_flash) Orbit.SetFade();
+            _flash = false;
             _stepped = false;
             _fresh = true;
         }

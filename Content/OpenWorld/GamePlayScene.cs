@@ -83,7 +83,10 @@ public static class GamePlayScene
 
         // No speed widening of its own: the view rests at 60° and only nitro widens it.
         var chase = new SceneObject("vehicleCamera").AddComponent(new DrivingCamera { SpeedFieldOfView = 0f, Orbit = Orbit(), ObstacleMask = Layers.Mask(GameLayers.Building, GameLayers.Terrain) });
-        new SceneObject("Camera", chase.Transform) { Tag = Camera.MainCameraTag }.AddComponent(new Camera { FieldOfView = 60f, FarClip = 700f });
+        var view = new SceneObject("Camera", chase.Transform) { Tag = Camera.MainCameraTag };
+        view.AddComponent(new Camera { FieldOfView = 60f, FarClip = 700f });
+        view.AddComponent(new FlareLayer { OcclusionMask = Layers.Mask(GameLayers.Building) });
+        NitroEffect.Build(view.Transform);
         chase.SceneObject.SetActive(false);
 
         var traffic = new SceneObject("TrafficSpwner").AddComponent(new TrafficSpawner { Lanes = layout.Lanes, Count = 18, CarLayer = GameLayers.Traffic });
@@ -131,6 +134,11 @@ public static class GamePlayScene
         var day = new SceneObject("DirectionLight_Day");
         day.Transform.EulerAngles = new Vector3(50f, -30f, 0f);
         day.AddComponent(new Light { Intensity = 0.85f });
+        // The sun the lens flare comes from: low over the horizon near the light's side, straight down the
+        // roads along Z, so a driver heading that way meets it between the buildings.
+        var sun = new SceneObject("Sun", day.Transform);
+        sun.Transform.Rotation = EulerMath.FromEuler(9f, 0f, 0f);
+        sun.AddComponent<LensFlare>();
         var night = new SceneObject("directionalLight_Night");
         night.Transform.EulerAngles = new Vector3(60f, 40f, 0f);
         night.AddComponent(new Light { Intensity = 0.35f, Color = Color.FromHex("#8FA8FF") });
@@ -160,7 +168,7 @@ public static class GamePlayScene
         var orbit = new SceneObject("CameraMove");
         orbit.SetActive(false);
         // Aimed just over the roof rather than 3 m above it, so the van stands above the dashboard panel.
-        return orbit.AddComponent(new CameraMove { UpDefault = 1.2f });
+        return orbit.AddComponent(new CameraMove { UpDefault = 1.2f, fadeTexture = ViewFlash.Texture });
     }
 
     static DrawMapPath Route()

@@ -70,12 +70,12 @@ public static class MissionBuilder
     {
         var course = new SceneObject("Course", mission);
         var gates = new Checkpoint[points.Length];
-        SceneObject? pieces = null;
+        SceneObject? pieces = null, sparks = null;
         var previous = start;
         for (var i = 0; i < points.Length; i++)
         {
             var yaw = AcrossRoad(places[i], previous, points[i]);
-            gates[i] = boxes ? Box(course.Transform, i, points[i], grid, pieces ??= BoxPieces.Template()) : Gate(course.Transform, i, points[i], yaw, grid);
+            gates[i] = boxes ? Box(course.Transform, i, points[i], grid, pieces ??= BoxPieces.Template()) : Gate(course.Transform, i, points[i], yaw, grid, sparks ??= GateSparks.Template());
             previous = points[i];
         }
         return course.AddComponent(new CheckpointController { CheckpointsList = gates });
@@ -90,7 +90,7 @@ public static class MissionBuilder
         return TownGrid.Heading(previous, at);
     }
 
-    static Checkpoint Gate(Transform course, int index, Vector3 at, float yaw, TownGrid grid)
+    static Checkpoint Gate(Transform course, int index, Vector3 at, float yaw, TownGrid grid, SceneObject sparks)
     {
         var width = grid.Layout.Settings.RoadWidth;
         var gate = new SceneObject("Gate " + (index + 1), course) { Layer = GameLayers.Trigger };
@@ -108,6 +108,7 @@ public static class MissionBuilder
             ], "Gate"),
         });
         MapMarks.CourseGate(gate);
+        gate.AddComponent(new CheckpointEffect { Prefab = sparks, Num = 12, RandomScale = true });
         return gate.AddComponent<Checkpoint>();
     }
 

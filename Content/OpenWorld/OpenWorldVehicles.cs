@@ -1,6 +1,7 @@
 using System.Numerics;
 using Content.Town;
 using Content.Vehicles;
+using Engine.Audio;
 using Engine.Core;
 using Engine.Physics;
 using Engine.Rendering;
@@ -59,6 +60,9 @@ public sealed class OpenWorldVehicles
         o.Tag = "Player";
         car.useFuelConsumption = true;
         car.useNOS = true;
+        car.NosSound = new SceneObject("Nitro sound", o.Transform).AddComponent(new AudioSource { Clip = Synth.NitroWhoosh, Loop = true, PlayOnAwake = false });
+        car.BlowOffSource = new SceneObject("Blow-off", o.Transform).AddComponent(new AudioSource { PlayOnAwake = false });
+        car.BlowOffSounds = [Synth.BlowOff];
         o.AddComponent(new Playerhitcar { bodyMaterial = PoliceVanBuilder.DamageTint(car) });
         o.AddComponent(new CarShadow { ombrePlane = shadow });
         Headlights.Add(car, van);

@@ -12,6 +12,7 @@ static class RenderRegistry
     public static readonly LiveSet<LineRenderer> Lines = new();
     public static readonly LiveSet<ParticleSystem> Particles = new();
     public static readonly LiveSet<Glow> Glows = new();
+    public static readonly LiveSet<LensFlare> Flares = new();
 
     /// <summary>Cameras asked to draw once (<see cref="Camera.Render"/>); each appears at most once.</summary>
     public static readonly List<Camera> RenderRequests = [];

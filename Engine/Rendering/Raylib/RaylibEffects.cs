@@ -141,6 +141,58 @@ sealed class RaylibEffects
         Rlgl.EnableBackfaceCulling();
     }
 
+    // A flare's elements along the line from the source through the middle of the view: where (0 at the
+    // source, 1 at the middle), how big (share of the view's height) and in what colour.
+    static readonly (float At, float Size, Core.Color Color)[] FlareElements =
+    [
+        (0f, 0.42f, new(1f, 0.9f, 0.7f, 0.45f)),
+        (0f, 0.12f, new(1f, 1f, 0.95f, 0.9f)),
+        (0.45f, 0.05f, new(0.6f, 0.8f, 1f, 0.3f)),
+        (0.7f, 0.1f, new(1f, 0.7f, 0.4f, 0.2f)),
+        (1.1f, 0.045f, new(0.55f, 1f, 0.6f, 0.25f)),
+        (1.45f, 0.17f, new(0.5f, 0.6f, 1f, 0.14f)),
+    ];
+
+    /// <summary>The lens flare of <paramref name="camera"/>'s <see cref="FlareLayer"/>, over everything in its 3D view.</summary>
+    public static void DrawFlare(Camera camera)
+    {
+        if (camera.GetComponent<FlareLayer>() is not { Enabled: true, Visibility: > 0f } layer || LensFlare.Current is not { } source) return;
+        var eye = camera.Transform.Position;
+        var sun = camera.WorldToScreenPoint(eye + source.TowardSource * 100f);
+        if (sun.Z <= 0f) return;
+        var (width, height) = (camera.PixelWidth, (float)camera.PixelHeight);
+        var middle = new Vector2(width / 2f, height / 2f);
+        var from = new Vector2(sun.X, sun.Y);
+        // Just beyond the near plane, where a pixel spans this many metres.
+        var depth = camera.NearClip * 2f;
+        var metresPerPixel = 2f * depth * MathF.Tan(camera.FieldOfView * EulerMath.Deg2Rad / 2f) / height;
+        var (right, up, forward) = (camera.Transform.Right, camera.Transform.Up, camera.Transform.Forward);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableBackfaceCulling();
+        RL.BeginBlendMode(BlendMode.Additive);
+        Rlgl.SetTexture(RaylibTextures.Get(GlowTextures.SoftDot).Id);
+        Rlgl.Begin((int)DrawMode.Quads);
+        var strength = layer.Visibility * Math.Clamp(source.Brightness, 0f, 4f);
+        foreach (var (at, size, color) in FlareElements)
+        {
+            var pixel = from + (middle - from) * at;
+            var ray = camera.ScreenPointToRay(pixel);
+            var centre = ray.Origin + ray.Direction * ((depth - camera.NearClip) / MathF.Max(0.05f, Vector3.Dot(ray.Direction, forward)));
+            var half = size * height * 0.5f * metresPerPixel;
+            var (r, u) = (right * half, up * half);
+            var tint = new Core.Color(color.R * source.Color.R, color.G * source.Color.G, color.B * source.Color.B, color.A * strength);
+            SetColor(tint);
+            Quad(centre - r - u, centre + r - u, centre + r + u, centre - r + u);
+        }
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        RL.EndBlendMode();
+        Rlgl.SetTexture(0);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthTest();
+    }
+
     // Corners in order round the quad; the texture's v runs from the first edge (a, b) to the last (c, d).
     static void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d)
     {

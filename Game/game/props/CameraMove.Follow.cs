@@ -73,8 +73,8 @@ public sealed partial class CameraMove
         {
             main.NearClip = mode == 1 ? 0.1f : 0.65f;
             main.FieldOfView = 60f;
+            if (main.GetComponent<FlareLayer>() is { } flare) flare.Enabled = mode != 1;
         }
-        // The engine has no lens-flare layer: modes 0 and 2 would enable it, mode 1 disable it.
     }
 
     void cameraFreeNewPos()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Audio;
 using Engine.Core;
 using Engine.Physics;
 using Engine.Timing;
@@ -16,11 +17,23 @@ public sealed partial class GameCarController
     public ChaseCamera? PlayerCamera;
     public SceneObject? NosEffect;
 
+    /// <summary>
+    /// Where the blow-off plays: a source of its own, since a one-shot on the nitro source would keep that
+    /// source "playing" and the next step would cut it and start another (null: at the vehicle's position).
+    /// </summary>
+    public AudioSource? BlowOffSource;
+
     void TakeNitroCamera()
     {
-        PlayerCamera = LevelManager_Qv.instace.Alive()?.vehicleCamera;
-        var view = PlayerCamera != null ? PlayerCamera.Camera : null;
-        NosEffect = view != null && view.Transform.ChildCount > 0 ? view.Transform.GetChild(0).SceneObject : null;
+        PlayerCamera = LevelManager_Qv.instace != null ? LevelManager_Qv.instace.vehicleCamera : null;
+        NosEffect = EffectOf(PlayerCamera);
+    }
+
+    // The rig finds its camera when it first wakes, which may come after this vehicle's activation.
+    static SceneObject? EffectOf(ChaseCamera? rig)
+    {
+        var view = rig != null ? rig.Camera : null;
+        return view != null && view.Transform.ChildCount > 0 ? view.Transform.GetChild(0).SceneObject : null;
     }
 
     void NitroStep(float dt)
@@ -42,17 +55,24 @@ public sealed partial class GameCarController
             if (NosSound != null && NosSound.IsPlaying)
             {
                 NosSound.Stop();
-                if (BlowOffSounds.Length > 0) NosSound.PlayOneShot(BlowOffSounds[Rng.Range(0, BlowOffSounds.Length)]);
+                if (BlowOffSounds.Length > 0) BlowOff(BlowOffSounds[Rng.Range(0, BlowOffSounds.Length)]);
             }
         }
         NitroCamera(dt);
         if (UiManagerObject_Qv.instance.Alive()?.NosFiller is { } bar) bar.FillAmount = NoS / 100f;
     }
 
+    void BlowOff(AudioClip clip)
+    {
+        if (BlowOffSource != null) BlowOffSource.PlayOneShot(clip);
+        else AudioSource.PlayClipAtPoint(clip, Transform.Position);
+    }
+
     void NitroCamera(float dt)
     {
         var view = PlayerCamera != null ? PlayerCamera.Camera : null;
         if (view == null) return;
+        NosEffect ??= EffectOf(PlayerCamera);
         if (GameDrivingControls.Nos && view.FieldOfView < WideFieldOfView)
         {
             view.FieldOfView = MathF.Min(WideFieldOfView, view.FieldOfView + FieldOfViewRate * dt);

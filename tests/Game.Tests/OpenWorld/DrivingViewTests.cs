@@ -45,7 +45,10 @@ public sealed class DrivingViewTests
         Assert.InRange(chase.Distance, 5f, 7f);
 
         Press(game.Host, Key.C);
-        game.RunFor(3);
+        game.RunFor(0.1);
+        Assert.True(View.Orbit!.Fade > 0.9f, $"the cut flashes: fade {View.Orbit.Fade}");
+        game.RunFor(2.9);
+        Assert.Equal(0f, View.Orbit.Fade);
         var orbit = Camera();
         Assert.True(orbit.Orbiting);
         Assert.Same(Controller.ControllerCar!.Transform, View.Orbit!.target);

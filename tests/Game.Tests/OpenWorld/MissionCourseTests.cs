@@ -41,6 +41,30 @@ public sealed class MissionCourseTests
     }
 
     [Fact]
+    public void A_passed_gate_bursts_into_sparks_that_are_gone_in_two_seconds()
+    {
+        using var game = Open();
+        game.RunFor(GamePlayScene.IntroSeconds + 0.5);
+        var controller = LevelManager_Qv.instace!;
+        controller.Currencar = controller.DummyPlayers[PrefsManager.GetSelectedPlayerValue()];
+        controller.GetinCar();
+        game.RunFor(0.5);
+        Open_World_Manger.CallMe!.CheckPointMission();
+        game.SecondsUntil(() => Open_World_Manger.CallMe.properties?.checkpointController?.Enabled == true, 20);
+        var course = Open_World_Manger.CallMe.properties!.checkpointController!;
+        static int Sparks() => SceneObject.FindObjectsOfType<Engine.Rendering.ParticleSystem>().Where(p => p.Name.StartsWith("Gate sparks")).Sum(p => p.ParticleCount);
+        Assert.Equal(0, Sparks());
+
+        controller.ControllerCar!.Transform.Position = course.CurrentCheckpoint!.Transform.Position with { Y = 1f };
+        game.RunFor(0.3);
+        Assert.Equal(1, course.CheckpointId);
+        Assert.True(Sparks() >= 100, $"{Sparks()} sparks");
+        game.RunFor(2);
+        Assert.Equal(0, Sparks());
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
     public void No_rival_starts_ahead_of_the_player_in_the_players_lane()
     {
         using var game = Open();

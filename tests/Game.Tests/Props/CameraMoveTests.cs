@@ -103,13 +103,18 @@ public class CameraMoveTests
         var r = new Rig();
         using var game = Build(r);
         game.RunFor(2);
+        var flare = r.Camera.SceneObject.AddComponent<FlareLayer>();
         r.Move.ChangeAngleCam(1);
-        Assert.Equal((0.1f, 60f), (r.Camera.NearClip, r.Camera.FieldOfView));
+        Assert.Equal((0.1f, 60f, false), (r.Camera.NearClip, r.Camera.FieldOfView, flare.Enabled));
         r.Move.ChangeAngleCam(0);
+        Assert.True(flare.Enabled);
         r.Camera.FieldOfView = 45f;
         var at = r.Move.Transform.Position;
         r.Move.ChangeAngleCam(5);
         Assert.Equal((5, 0.65f, 45f), (r.Move.Mode, r.Camera.NearClip, r.Camera.FieldOfView));
+        r.Move.ChangeAngleCam(1);
+        r.Move.ChangeAngleCam(7);
+        Assert.False(flare.Enabled);                         // unknown modes leave the lens alone
         r.Player.Position += new Vector3(10f, 0f, 0f);
         game.RunFor(1);
         Assert.Equal(at, r.Move.Transform.Position);        // only mode 0 moves the camera

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Content.Hud;
 using Content.Vehicles;
+using Engine.Audio;
 using Engine.Core;
 using Engine.Input;
 using Engine.Physics;
@@ -21,7 +22,7 @@ public class NitroTests
         public SceneObject Effect = null!;
     }
 
-    static GameHost Build(Rig r) => new(_ =>
+    static GameHost Build(Rig r, VoiceCounter? voices = null) => new([new Engine.Scenes.SceneDefinition("Test", _ =>
     {
         r.Hud = HudLayout.Build(["Van"]).Manager;
         // Driving: the HUD's driving controls are up.
@@ -39,7 +40,30 @@ public class NitroTests
         r.Car = PoliceVanBuilder.Build<GameCarController>(VehicleCatalog.BuiltIn[0], Vector3.Zero, Quaternion.Identity);
         r.Car.useNOS = true;
         chase.PlayerCar = r.Car;
-    }, physics: true);
+        r.Car.NosSound = new SceneObject("Nitro sound", r.Car.Transform).AddComponent(new AudioSource { Clip = Whoosh, Loop = true, PlayOnAwake = false });
+        r.Car.BlowOffSource = new SceneObject("Blow-off", r.Car.Transform).AddComponent(new AudioSource { PlayOnAwake = false });
+        r.Car.BlowOffSounds = [Pop];
+    })], physics: true, audio: voices);
+
+    static readonly AudioClip Whoosh = new("whoosh", new float[4800], 48000);
+    static readonly AudioClip Pop = new("pop", new float[24000], 48000);
+
+    [Fact]
+    public void A_burn_sounds_its_whoosh_while_it_lasts_and_one_blow_off_when_it_ends()
+    {
+        var r = new Rig();
+        var voices = new VoiceCounter();
+        using var game = Build(r, voices);
+        game.RunFor(1.5);
+        r.Controls.setNos(true);
+        game.RunFor(0.5);
+        Assert.True(r.Car.NosSound!.IsPlaying);
+        Assert.True(game.Host.RunUntil(() => !GameDrivingControls.Nos, 10));
+        game.RunFor(1);
+        Assert.False(r.Car.NosSound.IsPlaying);
+        Assert.Equal(1, voices.Started(Whoosh));
+        Assert.Equal(1, voices.Started(Pop));
+    }
 
     [Fact]
     public void Nitro_widens_the_view_to_80_at_most_returns_it_to_60_and_spends_charges_down_to_the_refill_offer()
