@@ -1,9 +1,8 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
-using Engine.Scenes;
-
 using Engine.Input;
+using Engine.Scenes;
 using Engine.UI;
 
 namespace Content.Showcase;
@@ -21,117 +20,86 @@ public static class UiShowcase
     public static void Build(Scene scene)
     {
         var canvas = UiFactory.Canvas(CanvasName);
-        var root = canvas.Transform;
+        var safe = UiFactory.SafeArea(canvas.Transform, UiStyle.SafeMargin * 1.5f).Transform;
 
-        var title = UiFactory.Label(root, "Title", "UI Showcase", UiStyle.TitleSize, new Vector2(1200f, 80f), bold: true);
-        UiRect.Of(title).Place(UiAnchor.Top, new Vector2(0f, 56f));
+        var header = UiFactory.Column(safe, "Header", UiAnchor.Top, spacing: 8f, align: UiAlign.Center);
+        var title = UiFactory.Label(header.Transform, "Title", "UI Showcase", UiStyle.TitleSize, new Vector2(1200f, 80f), bold: true);
         title.ShadowColor = UiStyle.TextShadow;
-        var subtitle = UiFactory.Label(root, "Subtitle", $"Every widget of the engine’s UI — {scene.Name}", UiStyle.SmallSize,
+        var subtitle = UiFactory.Label(header.Transform, "Subtitle", $"Every widget of the engine’s UI — {scene.Name}", UiStyle.SmallSize,
             new Vector2(1200f, 40f));
         subtitle.ShadowColor = UiStyle.TextShadow;
-        UiRect.Of(subtitle).Place(UiAnchor.Top, new Vector2(0f, 140f));
 
-        var stars = BuildStarCounter(root);
+        var stars = BuildStarCounter(UiFactory.Row(safe, "Corner", UiAnchor.TopRight).Transform);
         var motion = canvas.SceneObject.AddComponent<UiShowcaseMotion>();
-        BuildControls(root, stars);
-        BuildFeedback(root, motion);
+        var panels = UiFactory.Row(canvas.Transform, "Panels", UiAnchor.Center, spacing: 80f, align: UiAlign.Start);
+        BuildControls(panels.Transform, stars);
+        BuildFeedback(panels.Transform, motion);
     }
 
-    static Text BuildStarCounter(Transform root)
+    static Text BuildStarCounter(Transform corner)
     {
-        var pill = UiFactory.Panel(root, "Stars", new Vector2(220f, 80f));
+        var pill = UiFactory.Panel(corner, "Stars", new Vector2(0f, 80f));
         pill.CornerRadius = 40f;
-        UiRect.Of(pill).Place(UiAnchor.TopRight, new Vector2(-48f, 48f));
-        var icon = UiFactory.Label(pill.Transform, "Icon", "★", 44f, new Vector2(60f, 80f), bold: true, color: UiStyle.Accent);
-        UiRect.Of(icon).Place(UiAnchor.Left, new Vector2(22f, 0f));
-        var count = UiFactory.Label(pill.Transform, "Count", "0", UiStyle.HeadingSize, new Vector2(120f, 80f), TextAnchor.MiddleLeft, bold: true);
-        UiRect.Of(count).Place(UiAnchor.Left, new Vector2(90f, 0f));
-        return count;
+        var row = pill.SceneObject.AddComponent(new UiStack { Direction = UiDirection.Row, Align = UiAlign.Center, Spacing = 8f, Padding = new UiPadding(22f, 0f, 22f, 0f), FitHeight = false });
+        UiFactory.Label(row.Transform, "Icon", "★", 44f, new Vector2(60f, 80f), bold: true, color: UiStyle.Accent);
+        return UiFactory.Label(row.Transform, "Count", "0", UiStyle.HeadingSize, new Vector2(120f, 80f), TextAnchor.MiddleLeft, bold: true);
     }
 
-    static void BuildControls(Transform root, Text stars)
+    static void BuildControls(Transform parent, Text stars)
     {
-        var panel = UiFactory.Panel(root, "Controls", new Vector2(760f, 780f));
-        UiRect.Of(panel).Place(UiAnchor.Center, new Vector2(-420f, 70f));
-        var p = panel.Transform;
-        Heading(p, "Controls");
-
+        var panel = UiFactory.TitledPanel(parent, "Controls", "Controls", 760f);
         var clicks = 0;
-        var counter = UiFactory.Label(p, "Clicks", "Clicked 0 times", UiStyle.BodySize, new Vector2(640f, 44f), TextAnchor.MiddleLeft, color: UiStyle.TextMuted);
-        UiRect.Of(counter).Place(UiAnchor.TopLeft, new Vector2(UiStyle.Padding + 28f, 244f));
-        var click = UiFactory.Button(p, "Click", "Click me", new Vector2(310f, UiStyle.ButtonHeight), onClick: () =>
-            counter.Value = $"Clicked {++clicks} {(clicks == 1 ? "time" : "times")}");
-        click.Shortcut = Key.Enter;
+        var buttons = panel.AddButtonRow("Buttons");
+        Text? counter = null;
+        var click = panel.AddButton(buttons, "Click", "Click me", UiStyle.Primary, () =>
+            counter!.Value = $"Clicked {++clicks} {(clicks == 1 ? "time" : "times")}", Key.Enter);
         click.ShortcutPad = PadButton.A;
-        UiRect.Of(click).Place(UiAnchor.TopLeft, new Vector2(UiStyle.Padding + 28f, 124f));
-
         var starCount = 0;
-        var collect = UiFactory.Button(p, "Collect", "Collect ★", new Vector2(310f, UiStyle.ButtonHeight), UiStyle.Accent, () =>
-            stars.Value = (++starCount).ToString("N0", System.Globalization.CultureInfo.InvariantCulture));
-        collect.Shortcut = Key.C;
-        UiRect.Of(collect).Place(UiAnchor.TopRight, new Vector2(-UiStyle.Padding - 28f, 124f));
+        panel.AddButton(buttons, "Collect", "Collect ★", UiStyle.Accent, () =>
+            stars.Value = (++starCount).ToString("N0", System.Globalization.CultureInfo.InvariantCulture), Key.C);
+        counter = panel.AddText("Clicks", "Clicked 0 times", color: UiStyle.TextMuted, alignment: TextAnchor.MiddleLeft);
 
-        var locked = UiFactory.Button(p, "Locked", "Locked", new Vector2(700f, 80f), UiStyle.PanelRaised);
+        var locked = panel.AddBodyButton("Locked", "Locked", UiStyle.PanelRaised, null);
         locked.Interactable = false;
-        UiRect.Of(locked).Place(UiAnchor.Top, new Vector2(0f, 312f));
 
-        var sound = UiFactory.Toggle(p, "Sound", "Sound effects", isOn: true, new Vector2(640f, UiStyle.CheckBoxSize));
-        UiRect.Of(sound).Place(UiAnchor.TopLeft, new Vector2(UiStyle.Padding + 28f, 432f));
-        var vibration = UiFactory.Toggle(p, "Vibration", "Vibration", isOn: false, new Vector2(640f, UiStyle.CheckBoxSize));
-        UiRect.Of(vibration).Place(UiAnchor.TopLeft, new Vector2(UiStyle.Padding + 28f, 508f));
+        UiFactory.Toggle(panel.Body.Transform, "Sound", "Sound effects", isOn: true, new Vector2(0f, UiStyle.CheckBoxSize));
+        UiFactory.Toggle(panel.Body.Transform, "Vibration", "Vibration", isOn: false, new Vector2(0f, UiStyle.CheckBoxSize));
 
-        var volumeLabel = UiFactory.Label(p, "Volume Label", "Volume  7", UiStyle.BodySize, new Vector2(640f, 44f), TextAnchor.MiddleLeft);
-        UiRect.Of(volumeLabel).Place(UiAnchor.TopLeft, new Vector2(UiStyle.Padding + 28f, 600f));
-        var volume = UiFactory.Slider(p, "Volume", new Vector2(620f, 60f), 0f, 10f, 7f, wholeNumbers: true);
-        UiRect.Of(volume).Place(UiAnchor.Top, new Vector2(0f, 664f));
-        volume.OnValueChanged.AddListener(v => volumeLabel.Value = $"Volume  {v:0}");
+        var row = UiFactory.LabelledRow(panel.Body.Transform, "Volume row", "Volume  7");
+        row.Label.SceneObject.Name = "Volume Label";
+        var volume = UiFactory.Slider(row.Row.Transform, "Volume", new Vector2(400f, 60f), 0f, 10f, 7f, wholeNumbers: true);
+        volume.OnValueChanged.AddListener(v => row.Label.Value = $"Volume  {v:0}");
     }
 
-    static void BuildFeedback(Transform root, UiShowcaseMotion motion)
+    static void BuildFeedback(Transform parent, UiShowcaseMotion motion)
     {
-        var panel = UiFactory.Panel(root, "Feedback", new Vector2(760f, 780f));
-        UiRect.Of(panel).Place(UiAnchor.Center, new Vector2(420f, 70f));
-        var p = panel.Transform;
-        Heading(p, "Feedback");
+        var panel = UiFactory.TitledPanel(parent, "Feedback", "Feedback", 760f);
 
-        var radial = UiFactory.RadialProgress(p, "Timer", 200f, 0.3f);
-        UiRect.Of(radial).Place(UiAnchor.TopLeft, new Vector2(UiStyle.Padding + 28f, 124f));
+        var gauges = UiFactory.Row(panel.Body.Transform, "Gauges", spacing: 40f);
+        var radial = UiFactory.RadialProgress(gauges.Transform, "Timer", 200f, 0.3f);
         var percent = UiFactory.Label(radial.Transform, "Percent", "30%", UiStyle.HeadingSize, new Vector2(200f, 60f), bold: true);
         motion.Radial = radial;
         motion.RadialLabel = percent;
+        var fuelColumn = UiFactory.Column(gauges.Transform, "Fuel gauge", spacing: 12f);
+        UiFactory.Label(fuelColumn.Transform, "Fuel Label", "Fuel", UiStyle.BodySize, new Vector2(360f, 44f), TextAnchor.MiddleLeft, color: UiStyle.TextMuted);
+        motion.Bar = UiFactory.ProgressBar(fuelColumn.Transform, "Fuel", new Vector2(360f, 40f), 0.7f, UiStyle.Success);
 
-        var fuelLabel = UiFactory.Label(p, "Fuel Label", "Fuel", UiStyle.BodySize, new Vector2(360f, 44f), TextAnchor.MiddleLeft, color: UiStyle.TextMuted);
-        UiRect.Of(fuelLabel).Place(UiAnchor.TopRight, new Vector2(-UiStyle.Padding - 28f, 150f));
-        var fuel = UiFactory.ProgressBar(p, "Fuel", new Vector2(360f, 40f), 0.7f, UiStyle.Success);
-        UiRect.Of(fuel).Place(UiAnchor.TopRight, new Vector2(-UiStyle.Padding - 28f, 206f));
-        motion.Bar = fuel;
-
-        var picture = UiFactory.RawImage(p, "Picture", new Vector2(360f, 203f), Landscape());
-        UiRect.Of(picture).Place(UiAnchor.TopLeft, new Vector2(UiStyle.Padding + 28f, 372f));
-        var caption = UiFactory.Label(p, "Caption", "Raw image", UiStyle.SmallSize, new Vector2(360f, 36f), TextAnchor.MiddleLeft, color: UiStyle.TextMuted);
-        UiRect.Of(caption).Place(UiAnchor.TopLeft, new Vector2(UiStyle.Padding + 28f, 584f));
-
-        var fading = UiFactory.Panel(p, "Notice", new Vector2(260f, 203f), UiStyle.Primary);
-        UiRect.Of(fading).Place(UiAnchor.TopRight, new Vector2(-UiStyle.Padding - 28f, 372f));
+        var pictures = UiFactory.Row(panel.Body.Transform, "Pictures", spacing: 40f, align: UiAlign.Start);
+        var framed = UiFactory.Column(pictures.Transform, "Framed", spacing: 8f);
+        UiFactory.RawImage(framed.Transform, "Picture", new Vector2(360f, 203f), Landscape());
+        UiFactory.Label(framed.Transform, "Caption", "Raw image", UiStyle.SmallSize, new Vector2(360f, 36f), TextAnchor.MiddleLeft, color: UiStyle.TextMuted);
+        var fading = UiFactory.Panel(pictures.Transform, "Notice", new Vector2(260f, 203f), UiStyle.Primary);
         var notice = UiFactory.Label(fading.Transform, "Text", "Canvas group\nfading", UiStyle.BodySize, new Vector2(240f, 120f), bold: true);
         notice.LineSpacing = 1.15f;
         motion.Fading = fading.SceneObject.AddComponent<CanvasGroup>();
 
-        var pause = UiFactory.Button(p, "Pause", "Pause motion", new Vector2(640f, 80f), UiStyle.Danger);
+        var pause = panel.AddButton("Pause", "Pause motion", UiStyle.Danger, null, Key.P);
         var pauseLabel = pause.GetComponentInChildren<Text>()!;
         pause.OnClick.AddListener(() =>
         {
             motion.Enabled = !motion.Enabled;
             pauseLabel.Value = motion.Enabled ? "Pause motion" : "Resume motion";
         });
-        pause.Shortcut = Key.P;
-        UiRect.Of(pause).Place(UiAnchor.Top, new Vector2(0f, 644f));
-    }
-
-    static void Heading(Transform panel, string text)
-    {
-        var heading = UiFactory.Label(panel, "Heading", text, UiStyle.HeadingSize, new Vector2(600f, 60f), TextAnchor.MiddleLeft, bold: true);
-        UiRect.Of(heading).Place(UiAnchor.TopLeft, new Vector2(UiStyle.Padding + 28f, 40f));
     }
 
     /// <summary>A small generated picture (sky, sun, hills) to show a raw texture.</summary>

@@ -15,7 +15,13 @@ public class UiShowcaseTests
         using var host = Hosts.Build(new HostSpec { Scenes = [new SceneDefinition("Sandbox", UiShowcase.Build)] });
         host.RunFor(1.0);
 
-        T Find<T>(string path) where T : class => SceneObject.Find(UiShowcase.CanvasName + "/" + path)!.GetComponent<T>()!;
+        // By panel and name, wherever the panel's layout puts the widget.
+        T Find<T>(string path) where T : Component
+        {
+            var (panel, name) = (path.Split('/')[0], path.Split('/')[1]);
+            var root = SceneObject.Find(UiShowcase.CanvasName)!.GetComponentsInChildren<UiRect>().Single(r => r.SceneObject.Name == panel);
+            return root.GetComponentsInChildren<T>().First(c => c.SceneObject.Name == name);
+        }
         Assert.True(UiSystem.Click(Find<Button>("Controls/Click")));
         host.Scripted.Hold(Key.Enter);
         host.RunFrames(1);
