@@ -14,7 +14,7 @@ static class GameHost
     public const int DefaultSeed = 1;
 
     /// <summary>The host; a null <paramref name="quality"/> is the "Auto" preset: a window run measures its first seconds, applies the level it picks and stores it as the player's quality.</summary>
-    public static EngineHost Create(IRenderBackend render, IAudioBackend audio, RunStart start, string dataFolder, int? quality = QualitySettings.DefaultLevel, IReadOnlyList<SceneDefinition>? scenes = null, bool verbose = false) =>
+    public static EngineHost Create(IRenderBackend render, IAudioBackend audio, RunStart start, string dataFolder, int? quality = QualitySettings.DefaultLevel, IReadOnlyList<SceneDefinition>? scenes = null, bool verbose = false, bool pinQuality = false) =>
         GameHosts.Build(GameHosts.Headless with
         {
             Render = render,
@@ -24,6 +24,7 @@ static class GameHost
             DataFolder = dataFolder,
             Quality = quality ?? QualitySettings.DefaultLevel,
             AutoQualityChosen = quality is null ? AutoQualityChosen : null,
+            PinQuality = pinQuality,
             Scenes = scenes ?? BuildList.Scenes,
             VerboseLog = verbose,
         });

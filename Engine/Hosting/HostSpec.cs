@@ -40,6 +40,9 @@ public sealed record HostSpec
     /// </summary>
     public Action<int, string>? AutoQualityChosen { get; init; }
 
+    /// <summary>The run keeps <see cref="Quality"/> whatever the game's settings ask (a quality given on the command line).</summary>
+    public bool PinQuality { get; init; }
+
     public bool Ui { get; init; } = true;
     public bool Physics { get; init; }
 

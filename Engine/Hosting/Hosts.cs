@@ -19,7 +19,11 @@ public static class Hosts
     {
         var host = new EngineHost(spec.Render ?? new NullRenderBackend(spec.Width, spec.Height), spec.Input, spec.Seed, spec.LogListener, spec.EchoLog);
         Log.Verbose = spec.VerboseLog;
-        if (spec.Quality is { } quality) QualitySettings.SetQualityLevel(quality);
+        if (spec.Quality is { } quality)
+        {
+            if (spec.PinQuality) QualitySettings.Pin(quality);
+            else QualitySettings.SetQualityLevel(quality);
+        }
         // Opening the folder already open keeps it (and any problem it had is not reported again).
         if (spec.DataFolder is { } folder) SettingsStore.Open(folder);
         else SettingsStore.Close();

@@ -30,12 +30,20 @@ public static class QualitySettings
     public static AntiAliasing AntiAliasing => Current.AntiAliasing;
     public static float RenderScale => Math.Clamp(Current.RenderScale, 0.25f, 1f);
 
+    /// <summary>True when the run fixed the level (the command line's): the game's own settings leave it.</summary>
+    public static bool Pinned { get; private set; }
+
     /// <summary>Raised after the level changed.</summary>
     public static event Action<int>? LevelChanged;
 
     /// <summary>Applies preset <paramref name="level"/>; a level with no preset is logged and ignored.</summary>
     public static void SetQualityLevel(int level)
     {
+        if (Pinned)
+        {
+            if (level != Level) Log.Info($"Quality level {level} is kept for a later run: this run draws at level {Level}, as it was started.");
+            return;
+        }
         if (level < 0 || level >= _presets.Length)
         {
             Log.Warning($"Quality level {level} doesn't exist (0 to {_presets.Length - 1}); keeping {Level}.");
@@ -58,8 +66,16 @@ public static class QualitySettings
         Level = Math.Min(Level, _presets.Length - 1);
     }
 
+    /// <summary>Applies <paramref name="level"/> and keeps it for the rest of the run.</summary>
+    internal static void Pin(int level)
+    {
+        SetQualityLevel(level);
+        Pinned = true;
+    }
+
     internal static void Reset()
     {
+        Pinned = false;
         _presets = Defaults;
         Level = DefaultLevel;
         LevelChanged = null;

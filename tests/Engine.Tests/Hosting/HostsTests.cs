@@ -94,6 +94,19 @@ public class HostsTests
     }
 
     [Fact]
+    public void A_pinned_quality_holds_for_the_run_and_the_next_host_is_free_again()
+    {
+        using (Hosts.Build(new HostSpec { Quality = 0, PinQuality = true }))
+        {
+            QualitySettings.SetQualityLevel(2);
+            Assert.Equal(0, QualitySettings.Level);
+        }
+        using var free = Hosts.Build(new HostSpec { Quality = 0 });
+        QualitySettings.SetQualityLevel(1);
+        Assert.Equal(1, QualitySettings.Level);
+    }
+
+    [Fact]
     public void A_scene_s_navigation_mesh_goes_when_another_scene_loads()
     {
         using var f = new EngineFixture(_ => NavMesh.Current = Square(), new SceneDefinition("Empty", _ => { }));
