@@ -35,7 +35,7 @@ public static class MenuScene
         new SceneObject("SoundManager").AddComponent<SoundManager_Qv>();
         new SceneObject("Main_Menu_Script_Only").AddComponent<Main_Menu_Script_Only>();
         var vans = VehicleCatalog.Load(Path.Combine(dataFolder, VehicleCatalog.FileName));
-        var backdrop = MenuBackdrop.Build(vans[Math.Clamp(PrefsManager.GetSelectedPlayerValue(), 0, vans.Count - 1)]);
+        var backdrop = MenuBackdrop.Build(vans[PrefsManager.GetSelectedPlayerValue(vans.Count)]);
 
         var canvas = UiFactory.Canvas("Menu", sortOrder: 10);
         var loader = new SceneObject("Loader").AddComponent(new SceneLoader { Title = "Loading", MinimumSeconds = 0.8f, Tips = MenuTexts.Tips });
