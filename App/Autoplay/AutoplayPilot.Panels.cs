@@ -50,7 +50,12 @@ sealed partial class AutoplayPilot
                 Press(pay);
                 Record.Refuels++;
             }
-            else if (On(hud.OutOfFuel, "Later") is { } later) Press(later);
+            else if (On(hud.OutOfFuel, "Later") is { } later)
+            {
+                Press(later);
+                // On foot it phones for another van, whose tank is its own.
+                _emptyVan = level.ControllerCar.Alive()?.GetComponent<Mydata>()?.carNumber;
+            }
             return true;
         }
         if (Shown(hud.DamagePanel))
@@ -63,6 +68,17 @@ sealed partial class AutoplayPilot
         if (Shown(level.MobliePanel))
         {
             Wait();
+            if (_emptyVan is { } empty && level.TpsStatus == PlayerStatus.ThirdPerson)
+            {
+                var other = (empty + 1) % level.Players.Length + 1;
+                if (On(level.MobliePanel, "Vehicles") is { } vehicles) Press(vehicles);
+                else if (On(level.MobliePanel, "Vehicle " + other) is { } van)
+                {
+                    Press(van);
+                    _emptyVan = null;
+                }
+                return true;
+            }
             if (On(level.MobliePanel, "Missions") is { } missions) Press(missions);
             else if (On(level.MobliePanel, PhoneKinds[_phoneKind % PhoneKinds.Length]) is { } kind)
             {

@@ -46,6 +46,7 @@ sealed partial class AutoplayPilot : IInputSource
     string _lastTitle = "";
     int _tries;
     int? _coins;
+    int? _emptyVan;
     int _panelCredited;
     SceneObject? _resultPanel;
 

@@ -2,6 +2,7 @@ using App;
 using App.Autoplay;
 using Content.OpenWorld;
 using Engine.Audio;
+using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Hosting;
 
@@ -100,6 +101,21 @@ public sealed class AutoplayScenarioTests : IDisposable
         Assert.True(moved > 5f, $"the van stood still after its repair ({moved:0.0} m/s)");
         Assert.Equal(2500 - 1000 - 1000, PrefsManager.GetCoinsValue());
         Assert.Equal(2000, pilot.Record.Spent);
+        Assert.Empty(_errors);
+    }
+
+    [Fact]
+    public void With_an_empty_tank_and_no_coins_the_pilot_gets_out_and_drives_on_in_a_van_it_phones_for()
+    {
+        using var host = NewHost();
+        PrefsManager.SetFuel(CarNames.PoliceVan1.ToString(), 0.3f);
+        var pilot = new AutoplayPilot(Start.Seed);
+        host.InputSource = pilot;
+        Assert.True(host.RunUntil(() =>
+            LevelManager_Qv.instace.Alive()?.ControllerCar.Alive()?.GetComponent<Mydata>() is { carNumber: > 0 } data
+            && data.GetComponent<Packages.Vehicles.CarController>()!.ForwardSpeed > 5f, 120), pilot.Record.Summary);
+        Assert.Equal(0, PrefsManager.GetCoinsValue());
+        Assert.Equal(0, pilot.Record.Refuels);
         Assert.Empty(_errors);
     }
 
