@@ -34,7 +34,8 @@ sealed unsafe class BareRaylibLoop : IDisposable
         foreach (var chunk in _batch.Chunks) _scenery.AddRange(chunk.Meshes);
     }
 
-    public void DrawFrame(int frame)
+    /// <summary>Draws recorded frame <paramref name="frame"/>, with the UI or without it (to see what the UI costs).</summary>
+    public void DrawFrame(int frame, bool ui = true)
     {
         var view = _recorded.View[frame];
         var projection = _recorded.Projection[frame];
@@ -56,7 +57,7 @@ sealed unsafe class BareRaylibLoop : IDisposable
         Rlgl.SetCullFace(1);
         RL.EndMode3D();
         if (scaled) _scaled.End(width, height);
-        UiDraw.DrawAll(_painter);
+        if (ui) UiDraw.DrawAll(_painter);
         RL.EndDrawing();
         _meshes.EndFrame();
     }

@@ -27,9 +27,11 @@ sealed class DriveBench(string name, int quality = 2) : IBenchmark
         var interval = Summary.Of(run.Interval);
         var work = Summary.Of(run.Work);
         var bare = Summary.Of(run.Bare!);
+        var bareWithoutUi = Summary.Of(run.BareWithoutUi!);
         yield return $"frame interval: {interval}";
         yield return $"work time:      {work}";
         yield return $"bare loop:      {bare}";
+        yield return $"bare, no UI:    {bareWithoutUi} (the UI's share of the bare frame: {1 - bareWithoutUi.Median / bare.Median:P0})";
         yield return $"draw calls per frame: {run.DrawCalls}; pilot: {run.Pilot}";
         var hitches = run.Interval.Count(t => t > Hitch);
         yield return $"p99 {interval.P99:F2} ms (target <= {Budget:F1}): {Verdict(interval.P99 <= Budget)}";

@@ -26,7 +26,7 @@ static class DriveRun
     const int SettleFrames = 300;
     const int MaxWarmUpFrames = 90 * 60;
 
-    public sealed record Result(DriveSetup Setup, double[] Interval, double[] Work, double[]? Bare, int DrawCalls, string Pilot);
+    public sealed record Result(DriveSetup Setup, double[] Interval, double[] Work, double[]? Bare, double[]? BareWithoutUi, int DrawCalls, string Pilot);
 
     public sealed record Request(DriveSetup Setup, bool Bare, Dictionary<int, string>? Shots);
 
@@ -44,11 +44,13 @@ static class DriveRun
         try
         {
             var self = Environment.ProcessPath!;
-            var start = new ProcessStartInfo(self);
+            // The game's log stays out of the bench's figures; errors still come through on stderr.
+            var start = new ProcessStartInfo(self) { RedirectStandardOutput = true };
             if (Path.GetFileNameWithoutExtension(self) == "dotnet") start.ArgumentList.Add(typeof(DriveRun).Assembly.Location);
             start.ArgumentList.Add(ChildArgument);
             start.ArgumentList.Add(file);
             using var child = Process.Start(start)!;
+            _ = child.StandardOutput.ReadToEndAsync();
             child.WaitForExit();
             if (child.ExitCode != 0) throw new InvalidOperationException($"The drive ({setup}) ended with exit code {child.ExitCode}.");
             return JsonSerializer.Deserialize<Result>(File.ReadAllText(file), Json)!;
@@ -79,7 +81,7 @@ static class DriveRun
         var render = new RaylibRenderBackend(new WindowOptions(setup.Width, setup.Height, "Benchmark", Quality: setup.Quality, VSync: false));
         var interval = new double[setup.Frames];
         var work = new double[setup.Frames];
-        double[]? bareTimes = null;
+        (double[] WithUi, double[] WithoutUi)? bareTimes = null;
         string summary;
         var drawCalls = 0;
         using (var host = GameHost.Create(render, new NullAudioBackend(), new RunStart(DriveSetup.Seed, DriveSetup.Scene), data.FullName, setup.Quality))
@@ -112,7 +114,7 @@ static class DriveRun
             if (recorder is not null) bareTimes = DrawBare(recorder, setup.Frames);
         }
         data.Delete(true);
-        return new Result(setup, interval, work, bareTimes, drawCalls / setup.Frames, summary);
+        return new Result(setup, interval, work, bareTimes?.WithUi, bareTimes?.WithoutUi, drawCalls / setup.Frames, summary);
     }
 
     // Until the pilot is at the wheel (the intro and the walk), then a few seconds of driving.
@@ -126,17 +128,22 @@ static class DriveRun
         }
     }
 
-    static double[] DrawBare(SceneRecorder recorder, int frames)
+    // Each recorded frame twice, with the UI and without, one right after the other so that both see the same load.
+    static (double[] WithUi, double[] WithoutUi) DrawBare(SceneRecorder recorder, int frames)
     {
-        var times = new double[frames];
+        var withUi = new double[frames];
+        var withoutUi = new double[frames];
         using var loop = new BareRaylibLoop(recorder);
         for (var i = 0; i < Math.Min(frames, 300); i++) loop.DrawFrame(i); // its own uploads and caches first
         for (var i = 0; i < frames; i++)
         {
             var t0 = Stopwatch.GetTimestamp();
             loop.DrawFrame(i);
-            times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            var t1 = Stopwatch.GetTimestamp();
+            loop.DrawFrame(i, ui: false);
+            withUi[i] = Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds;
+            withoutUi[i] = Stopwatch.GetElapsedTime(t1).TotalMilliseconds;
         }
-        return times;
+        return (withUi, withoutUi);
     }
 }

@@ -10,6 +10,7 @@ var all = new IBenchmark[]
     new DriveBench("openworld"),
     new DriveBench("openworld-medium", quality: 1),
     new SmoothingBench(),
+    new ScalingBench(),
     new HeadlessSceneBench(),
     new AllocationBench(),
     new SceneSpeedBench("drive", "DriveSandbox"),

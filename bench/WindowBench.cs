@@ -8,7 +8,7 @@ using Engine.Rendering.Raylib;
 namespace Bench;
 
 /// <summary>
-/// Frame time of a scene (the sandbox, or the open world) in a 1280 × 720 window, against a bare Raylib loop that draws the same
+/// Frame time of a scene (the sandbox) in a 1280 × 720 window, against a bare Raylib loop that draws the same
 /// geometry (the same merged scenery, the same moving meshes at the same poses, the same camera path,
 /// shader and UI) with nothing of the engine's frame around it. Both run in the same window, one after
 /// the other, without vsync.

@@ -14,8 +14,11 @@ public interface IUiPainter
     /// <summary>A filled rectangle, with rounded corners when <paramref name="cornerRadius"/> is above 0.</summary>
     void FillRect(Rect rect, Color color, float cornerRadius = 0f);
 
-    /// <summary>A soft shadow of a rounded rectangle, fading out over <paramref name="softness"/> pixels around it.</summary>
-    void DrawShadow(Rect rect, Color color, float cornerRadius, float softness);
+    /// <summary>
+    /// A soft shadow of a rounded rectangle, fading out over <paramref name="softness"/> pixels around it.
+    /// <paramref name="coveredInside"/>: an opaque panel is drawn over it next, so its solid middle need not be filled.
+    /// </summary>
+    void DrawShadow(Rect rect, Color color, float cornerRadius, float softness, bool coveredInside = false);
 
     /// <summary>The whole texture stretched over <paramref name="destination"/>.</summary>
     void DrawTexture(Texture texture, Rect destination, Color tint) =>

@@ -42,13 +42,18 @@ public sealed class Image : Graphic
         if (rect.Width <= 0f || rect.Height <= 0f) return;
         var scale = MathF.Min(layout.Scale.X, layout.Scale.Y);
         var radius = CornerRadius * scale;
+        var color = FinalColor(alpha);
         if (ShadowColor.A > 0f)
         {
             var shadow = ShadowColor with { A = ShadowColor.A * alpha * Color.A };
             var offset = ShadowOffset * layout.Scale;
-            painter.DrawShadow(rect with { X = rect.X + offset.X, Y = rect.Y + offset.Y }, shadow, radius, ShadowSoftness * scale);
+            var softness = ShadowSoftness * scale;
+            // A plain opaque panel hides the shadow's middle when the shadow falls no farther than half its fade.
+            var covered = color.A >= 0.999f && Sprite is null && FillMethod == FillMethod.None
+                && MathF.Abs(offset.X) <= softness / 2f && MathF.Abs(offset.Y) <= softness / 2f
+                && MathF.Abs(EulerMath.DeltaAngle(0f, Transform.LocalEulerAngles.Z)) <= 0.01f;
+            painter.DrawShadow(rect with { X = rect.X + offset.X, Y = rect.Y + offset.Y }, shadow, radius, softness, covered);
         }
-        var color = FinalColor(alpha);
         if (color.A <= 0f) return;
 
         var source = Sprite is null ? default : SpriteRect ?? new Rect(0, 0, Sprite.Width, Sprite.Height);

@@ -40,14 +40,14 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
         else NineSlice(UiSprites.Circle, rect, r, color);
     }
 
-    public void DrawShadow(Rect rect, Color color, float cornerRadius, float softness)
+    public void DrawShadow(Rect rect, Color color, float cornerRadius, float softness, bool coveredInside = false)
     {
         if (color.A8 == 0) return;
         var s = MathF.Max(1f, softness);
         var outer = new Rect(rect.X - s / 2f, rect.Y - s / 2f, rect.Width + s, rect.Height + s);
         // The soft disc is solid to half its radius: a corner of r + s fades over about (r + s) / 2.
         var corner = MathF.Min(cornerRadius + s, MathF.Min(outer.Width, outer.Height) / 2f);
-        NineSlice(UiSprites.SoftCircle, outer, corner, color);
+        NineSlice(UiSprites.SoftCircle, outer, corner, color, middle: !coveredInside);
     }
 
     public void DrawTexture(Texture texture, Rect source, Rect destination, Color tint)
@@ -133,7 +133,7 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
     /// A rectangle from a 128-pixel disc picture: its quarters as the corners (<paramref name="corner"/>
     /// pixels), its middle row and column stretched along the edges, its centre filling the middle.
     /// </summary>
-    static void NineSlice(Texture disc, Rect rect, float corner, Color color)
+    static void NineSlice(Texture disc, Rect rect, float corner, Color color, bool middle = true)
     {
         var gpu = RaylibTextures.Get(disc);
         var (x, y, w, h, q) = (rect.X, rect.Y, rect.Width, rect.Height, corner);
@@ -147,7 +147,7 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
         Quad(gpu, new Rect(m, Quadrant, 2, Quadrant), new Rect(x1, y2, w - 2 * q, q), color);
         Quad(gpu, new Rect(0, m, Quadrant, 2), new Rect(x, y1, q, h - 2 * q), color);
         Quad(gpu, new Rect(Quadrant, m, Quadrant, 2), new Rect(x2, y1, q, h - 2 * q), color);
-        Quad(gpu, new Rect(m, m, 2, 2), new Rect(x1, y1, w - 2 * q, h - 2 * q), color);
+        if (middle) Quad(gpu, new Rect(m, m, 2, 2), new Rect(x1, y1, w - 2 * q, h - 2 * q), color);
     }
 
     static void Quad(Texture2D texture, Rect source, Rect destination, Color color)

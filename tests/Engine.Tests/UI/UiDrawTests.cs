@@ -12,7 +12,7 @@ public class UiDrawTests
         public List<string> Calls { get; } = [];
 
         public void FillRect(Rect rect, Color color, float cornerRadius = 0f) => Calls.Add($"rect {rect.X},{rect.Y} a={color.A:0.##}");
-        public void DrawShadow(Rect rect, Color color, float cornerRadius, float softness) => Calls.Add("shadow");
+        public void DrawShadow(Rect rect, Color color, float cornerRadius, float softness, bool coveredInside) => Calls.Add("shadow");
         public void DrawTexture(Texture texture, Rect source, Rect destination, Color tint) => Calls.Add($"texture {source.Width}x{source.Height}");
         public void FillTriangleFan(ReadOnlySpan<Vector2> points, ReadOnlySpan<Vector2> uvs, Texture? texture, Color color) => Calls.Add($"fan {points.Length}");
         public void DrawText(string text, Vector2 position, float size, Color color, bool bold = false) => Calls.Add($"text {text}");
