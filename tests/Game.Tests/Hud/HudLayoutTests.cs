@@ -55,6 +55,20 @@ public sealed class HudLayoutTests
         Assert.True(problems.Count == 0, $"at {width}×{height}:\n" + string.Join("\n", problems));
     }
 
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void The_open_view_where_markers_are_held_is_clear_of_the_play_controls(int width, int height)
+    {
+        foreach (var (name, show) in States.Where(s => s.Name.StartsWith("on foot") || s.Name.StartsWith("driving")))
+        {
+            using var host = Open(width, height, show, out var hud);
+            var view = hud.MarkerArea.Rect;
+            Assert.True(view.Width > width / 4f && view.Height > height / 4f, $"{name}: the open view {view} is too small");
+            foreach (var widget in Live<Selectable>())
+                Assert.False(Overlap(view, Rect(widget.SceneObject)), $"{name}: {Path(widget.SceneObject)} {Rect(widget.SceneObject)} lies in the open view {view}");
+        }
+    }
+
     [Fact]
     public void Text_is_at_least_14_px_at_800_by_600()
     {
