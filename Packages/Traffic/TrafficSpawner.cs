@@ -286,14 +286,13 @@ public sealed class TrafficSpawner : Behaviour
         for (var i = 0; i < children.Count; i++) Collect(children[i].SceneObject);
     }
 
-    /// <summary>The collider that gives an obstacle its shape: its own solid box or capsule, else the first in its children (triggers left out).</summary>
+    /// <summary>The collider that gives an obstacle its shape: its own solid box or capsule, else a solid box or capsule in its children.</summary>
     static Collider? Solid(SceneObject o)
     {
-        foreach (var c in o.GetComponents<Collider>())
-            if (!c.IsTrigger && c is BoxCollider or CapsuleCollider) return c;
-        foreach (var c in o.GetComponentsInChildren<Collider>())
-            if (!c.IsTrigger && c is BoxCollider or CapsuleCollider) return c;
-        return null;
+        if (o.GetComponent<BoxCollider>() is { IsTrigger: false } box) return box;
+        if (o.GetComponent<CapsuleCollider>() is { IsTrigger: false } capsule) return capsule;
+        if (o.GetComponentInChildren<BoxCollider>() is { IsTrigger: false } childBox) return childBox;
+        return o.GetComponentInChildren<CapsuleCollider>() is { IsTrigger: false } childCapsule ? childCapsule : null;
     }
 
     /// <summary>How far an obstacle reaches round its origin: half the longer side of its box, its capsule's radius, else a metre.</summary>
