@@ -1,12 +1,12 @@
-using Engine.Core;
-using Engine.Platform;
 using Engine.UI;
 using static Game.Tests.Frontend.FrontEnd;
+using static Game.Tests.UiLayoutChecks;
 
 namespace Game.Tests.Frontend;
 
-// Every menu screen, at the smallest window the game is laid out for and two larger ones: what can be
-// pressed lies inside the window and nothing pressable overlaps anything else pressable.
+// Every menu screen, at the smallest window the game is laid out for and two larger ones: everything
+// lies inside the window, nothing pressable overlaps anything else pressable, labels fit their boxes and
+// no text is under 14 px.
 public sealed class MenuLayoutTests
 {
     static readonly string[] Screens = ["MainMenu", "DailyRewards", "settingsPanel", "PrivacyPolicy", "exitDialogBox", "NoVideo"];
@@ -23,18 +23,10 @@ public sealed class MenuLayoutTests
             var screen = Menu.Transform.Parent!.Find(name)!.SceneObject;
             screen.SetActive(true);
             game.Step();
-            var widgets = screen.GetComponentsInChildren<Selectable>().Where(UiSystem.IsClickable).Select(w => (w.SceneObject.Name, Rect: UiLayout.Of(w.SceneObject).Rect)).ToList();
-            Assert.True(widgets.Count >= 1, $"{name}: nothing to press");
-            foreach (var (widget, r) in widgets)
-                Assert.True(r.X >= 0 && r.Y >= 0 && r.XMax <= Screen.Width && r.YMax <= Screen.Height, $"{name}/{widget} at {r} leaves the {width}×{height} window");
-            for (var i = 0; i < widgets.Count; i++)
-                for (var j = i + 1; j < widgets.Count; j++)
-                    Assert.False(Overlap(widgets[i].Rect, widgets[j].Rect), $"{name}: {widgets[i].Name} {widgets[i].Rect} overlaps {widgets[j].Name} {widgets[j].Rect}");
-            foreach (var text in screen.GetComponentsInChildren<Text>().Where(t => t.IsActiveAndEnabled && t.Value.Trim().Length > 0))
-                Assert.True(text.FontSize * UiLayout.Of(text.SceneObject).Scale.Y >= 14f - 0.01f, $"{name}/{text.SceneObject.Name} is under 14 px");
+            Assert.True(screen.GetComponentsInChildren<Selectable>().Any(UiSystem.IsClickable), $"{name}: nothing to press");
+            var problems = Problems(width, height).Concat(SmallerThan(14f)).ToList();
+            Assert.True(problems.Count == 0, $"{name} at {width}×{height}:\n" + string.Join("\n", problems));
             if (name != "MainMenu") screen.SetActive(false);
         }
     }
-
-    static bool Overlap(Rect a, Rect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
 }

@@ -4,7 +4,7 @@ using Engine.Hosting;
 using Engine.Scenes;
 using Engine.UI;
 using Packages.Vehicles;
-using Rect = Engine.Core.Rect;
+using static Game.Tests.UiLayoutChecks;
 
 namespace Game.Tests.Hud;
 
@@ -76,11 +76,7 @@ public sealed class HudLayoutTests
         foreach (var (name, show) in States)
         {
             using var host = Open(800, 600, show, out _);
-            foreach (var text in Live<Text>().Where(t => t.Value.Length > 0))
-            {
-                var px = text.FontSize * UiLayout.Of(text.SceneObject).Scale.Y;
-                if (px < 14f - 0.01f) small.Add($"{name}: '{text.Value}' is {px:0.0} px");
-            }
+            small.AddRange(SmallerThan(14f).Select(p => $"{name}: {p}"));
         }
         Assert.True(small.Count == 0, string.Join("\n", small.Distinct()));
     }
@@ -149,56 +145,4 @@ public sealed class HudLayoutTests
         h.MobliePanel.GetComponent<PhonePages>()!.Show(page);
     }
 
-    static List<string> Problems(int width, int height)
-    {
-        var problems = new List<string>();
-        var window = new Rect(0, 0, width, height);
-        foreach (var g in Live<Graphic>())
-        {
-            var r = Rect(g.SceneObject);
-            if (r.Width > 0 && r.Height > 0 && !Inside(window, r)) problems.Add($"{Path(g.SceneObject)} at {r} leaves the window");
-            if (g is Text { Wrap: false, Value.Length: > 0 } t && t.PreferredSize.X * UiLayout.Of(t.SceneObject).Scale.X > r.Width + 1f)
-                problems.Add($"'{t.Value}' is wider than its box {r}");
-        }
-        var order = DrawOrder();
-        var covers = Live<Graphic>().Where(g => Rect(g.SceneObject) == window).ToList();
-        var pressable = Live<Selectable>().Where(s => s.Interactable && !Covered(s, covers, order)).ToList();
-        for (var i = 0; i < pressable.Count; i++)
-        for (var j = i + 1; j < pressable.Count; j++)
-        {
-            var (a, b) = (Rect(pressable[i].SceneObject), Rect(pressable[j].SceneObject));
-            if (Overlap(a, b)) problems.Add($"{Path(pressable[i].SceneObject)} {a} overlaps {Path(pressable[j].SceneObject)} {b}");
-        }
-        return problems;
-    }
-
-    // Under a popup's backdrop or a fade: a graphic over the whole window drawn after it, not one of its own.
-    static bool Covered(Selectable s, List<Graphic> covers, Dictionary<SceneObject, int> order) =>
-        covers.Any(c => order[c.SceneObject] > order[s.SceneObject] && !s.Transform.IsChildOf(c.Transform));
-
-    // Every object's place in drawing order: canvases by sort order, each depth first.
-    static Dictionary<SceneObject, int> DrawOrder()
-    {
-        var order = new Dictionary<SceneObject, int>();
-        void Visit(Transform t)
-        {
-            order[t.SceneObject] = order.Count;
-            foreach (var child in t.Children) Visit(child);
-        }
-        foreach (var canvas in UiRegistry.RootCanvases().ToList()) Visit(canvas.Transform);
-        return order;
-    }
-
-    static IEnumerable<T> Live<T>() where T : Component =>
-        SceneObject.FindObjectsOfType<T>().Where(c => c.IsActiveAndEnabled && UiTree.CanvasOf(c.SceneObject) is not null && UiTree.AlphaOf(c.SceneObject) > 0f);
-
-    static Rect Rect(SceneObject o) => UiLayout.Of(o).Rect;
-
-    static bool Inside(Rect outer, Rect r) =>
-        r.X >= outer.X - 0.5f && r.Y >= outer.Y - 0.5f && r.XMax <= outer.XMax + 0.5f && r.YMax <= outer.YMax + 0.5f;
-
-    static bool Overlap(Rect a, Rect b) =>
-        a.X < b.XMax - 0.5f && b.X < a.XMax - 0.5f && a.Y < b.YMax - 0.5f && b.Y < a.YMax - 0.5f;
-
-    static string Path(SceneObject o) => o.Transform.Parent is { } p ? $"{p.SceneObject.Name}/{o.Name}" : o.Name;
 }

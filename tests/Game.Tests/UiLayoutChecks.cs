@@ -1,0 +1,75 @@
+using Engine.Core;
+using Engine.UI;
+using Rect = Engine.Core.Rect;
+
+namespace Game.Tests;
+
+/// <summary>
+/// What a screen must keep at any window size, checked on what is live now: no two widgets a player
+/// can press overlap, everything drawn lies inside the window, and each single-line text fits its box.
+/// </summary>
+static class UiLayoutChecks
+{
+    /// <summary>Each fault found on screen now, in words.</summary>
+    public static List<string> Problems(int width, int height)
+    {
+        var problems = new List<string>();
+        var window = new Rect(0, 0, width, height);
+        foreach (var g in Live<Graphic>())
+        {
+            var r = Rect(g.SceneObject);
+            if (r.Width > 0 && r.Height > 0 && !Inside(window, r)) problems.Add($"{Path(g.SceneObject)} at {r} leaves the window");
+            if (g is Text { Wrap: false, Value.Length: > 0 } t && t.PreferredSize.X * UiLayout.Of(t.SceneObject).Scale.X > r.Width + 1f)
+                problems.Add($"'{t.Value}' is wider than its box {r}");
+        }
+        var order = DrawOrder();
+        var covers = Live<Graphic>().Where(g => Rect(g.SceneObject) == window).ToList();
+        var pressable = Live<Selectable>().Where(s => s.Interactable && !Covered(s, covers, order)).ToList();
+        for (var i = 0; i < pressable.Count; i++)
+        for (var j = i + 1; j < pressable.Count; j++)
+        {
+            var (a, b) = (Rect(pressable[i].SceneObject), Rect(pressable[j].SceneObject));
+            if (Overlap(a, b)) problems.Add($"{Path(pressable[i].SceneObject)} {a} overlaps {Path(pressable[j].SceneObject)} {b}");
+        }
+        return problems;
+    }
+
+    /// <summary>The texts drawn now smaller than <paramref name="pixels"/>, with their size.</summary>
+    public static IEnumerable<string> SmallerThan(float pixels) =>
+        from text in Live<Text>()
+        where text.Value.Length > 0
+        let px = text.FontSize * UiLayout.Of(text.SceneObject).Scale.Y
+        where px < pixels - 0.01f
+        select $"'{text.Value}' is {px:0.0} px";
+
+    // Under a popup's backdrop or a fade: a graphic over the whole window drawn after it, not one of its own.
+    static bool Covered(Selectable s, List<Graphic> covers, Dictionary<SceneObject, int> order) =>
+        covers.Any(c => order[c.SceneObject] > order[s.SceneObject] && !s.Transform.IsChildOf(c.Transform));
+
+    // Every object's place in drawing order: canvases by sort order, each depth first.
+    static Dictionary<SceneObject, int> DrawOrder()
+    {
+        var order = new Dictionary<SceneObject, int>();
+        void Visit(Transform t)
+        {
+            order[t.SceneObject] = order.Count;
+            foreach (var child in t.Children) Visit(child);
+        }
+        foreach (var canvas in UiRegistry.RootCanvases().ToList()) Visit(canvas.Transform);
+        return order;
+    }
+
+    /// <summary>The components of a type that are drawn now: live, on a live canvas, not faded out.</summary>
+    public static IEnumerable<T> Live<T>() where T : Component =>
+        SceneObject.FindObjectsOfType<T>().Where(c => c.IsActiveAndEnabled && UiTree.CanvasOf(c.SceneObject) is not null && UiTree.AlphaOf(c.SceneObject) > 0f);
+
+    public static Rect Rect(SceneObject o) => UiLayout.Of(o).Rect;
+
+    static bool Inside(Rect outer, Rect r) =>
+        r.X >= outer.X - 0.5f && r.Y >= outer.Y - 0.5f && r.XMax <= outer.XMax + 0.5f && r.YMax <= outer.YMax + 0.5f;
+
+    public static bool Overlap(Rect a, Rect b) =>
+        a.X < b.XMax - 0.5f && b.X < a.XMax - 0.5f && a.Y < b.YMax - 0.5f && b.Y < a.YMax - 0.5f;
+
+    public static string Path(SceneObject o) => o.Transform.Parent is { } p ? $"{p.SceneObject.Name}/{o.Name}" : o.Name;
+}
