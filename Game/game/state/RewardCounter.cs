@@ -29,6 +29,7 @@ public sealed class RewardCounter : CoinStepCounter
     bool doubled;
     int balanceBefore;
     int countedReward, countedBonus;
+    Open_World_Properties? paidFor;
 
     /// <summary>What this showing of the panel has put into the balance: the sum of its lines.</summary>
     public int Credited { get; private set; }
@@ -44,6 +45,13 @@ public sealed class RewardCounter : CoinStepCounter
         CancelScheduled();
         StopAllRoutines();
         var mission = Mission();
+        if (mission != null && ReferenceEquals(mission, paidFor))
+        {
+            // Shown again for a mission it has already paid for (a second end call): nothing more.
+            Log.Warning($"Reward panel shown again for '{mission.MissionTilte}': it was paid once already.");
+            mission = null;
+        }
+        else if (mission != null) paidFor = mission;
         // With no mission to pay for (it cannot happen in play) the panel shows and pays nothing.
         reward = mission != null ? mission.Reawed : 0;
         extra = mission != null ? LevelManager_Qv.instace.Alive()?.coinsCounter ?? 0 : 0;
@@ -123,11 +131,10 @@ public sealed class RewardCounter : CoinStepCounter
         Log.Info("TImescale" + Clock.TimeScale);
     }
 
-    static Open_World_Properties? Mission()
+    Open_World_Properties? Mission()
     {
-        var mission = Open_World_Manger.CallMe.Alive()?.properties;
-        if (mission != null) return mission;
-        Log.Warning("Reward panel opened with no mission running: it pays nothing.");
-        return null;
+        var mission = Open_World_Manger.CallMe.Alive()?.properties.Alive();
+        if (mission == null) Log.Warning("Reward panel opened with no mission running: it pays nothing.");
+        return mission;
     }
 }

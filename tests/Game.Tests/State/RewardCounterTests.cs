@@ -167,7 +167,7 @@ public sealed class RewardCounterTests : IDisposable
     }
 
     [Fact]
-    public void The_double_reward_button_comes_back_for_the_next_mission()
+    public void The_double_reward_button_comes_back_for_the_next_mission_and_a_mission_is_paid_once()
     {
         var s = new RewardScene();
         using var game = Open(s, 0, 500);
@@ -176,6 +176,12 @@ public sealed class RewardCounterTests : IDisposable
         s.Counter.DoubleReward();
         s.Panel.SetActive(false);
 
+        // The same mission shown again pays nothing more; the next one pays and doubles again.
+        s.Panel.SetActive(true);
+        Assert.Equal(1000 + 321, PrefsManager.GetCoinsValue());
+        s.Panel.SetActive(false);
+        var director = Open_World_Manger.CallMe!;
+        director.properties = director.properties!.SceneObject.AddComponent(new Open_World_Properties { Reawed = 500, MissionTilte = "Next run" });
         s.Panel.SetActive(true);
         Assert.True(s.DoubleButton.ActiveSelf);
         s.Counter.DoubleReward();
