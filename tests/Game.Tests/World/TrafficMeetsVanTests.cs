@@ -10,7 +10,7 @@ namespace Game.Tests.World;
 /// <summary>A traffic car meets the player's van on a straight street: it gives way, and no contact throws the van.</summary>
 public class TrafficMeetsVanTests
 {
-    public enum Van { Standing, AppearsAhead, Reversing, Alongside, AgainstAWall }
+    public enum Van { Standing, AppearsAhead, Reversing, Alongside, AgainstAWall, InAQueue, IntoAQueue }
 
     const float LaneX = 2f;
 
@@ -45,11 +45,16 @@ public class TrafficMeetsVanTests
     [InlineData(12f, Van.Alongside)]
     [InlineData(5f, Van.AgainstAWall)]
     [InlineData(12f, Van.AgainstAWall)]
+    [InlineData(5f, Van.InAQueue)]
+    [InlineData(12f, Van.InAQueue)]
+    [InlineData(5f, Van.IntoAQueue)]
+    [InlineData(12f, Van.IntoAQueue)]
     public void The_car_gives_way_and_the_van_is_never_pushed_faster_than_the_car_or_lifted(float carSpeed, Van situation)
     {
         var (network, north) = Street();
         TrafficCar car = null!;
         GameCarController? van = null;
+        var carHeld = false;
         using var game = new GameHost(_ =>
         {
             var ground = new SceneObject("Ground") { Layer = GameLayers.Terrain };
@@ -57,14 +62,18 @@ public class TrafficMeetsVanTests
         }, physics: true);
         var spawner = new SceneObject("Traffic").AddComponent(new TrafficSpawner
         {
-            Lanes = network, Count = 1, StartMinDistance = 0f, MinSpawnDistance = 0f, SpawnRadius = 500f, DespawnRadius = 1000f,
+            Lanes = network, Count = 2, StartMinDistance = 0f, MinSpawnDistance = 0f, SpawnRadius = 500f, DespawnRadius = 1000f,
         });
         game.Step();
-        car = spawner.Cars.Single();
+        car = spawner.Cars[0];
         car.CruiseSpeed = carSpeed;
         car.Place(north, 100f, carSpeed);                           // centre at z = -100, heading north
         var front = -100f + car.Length / 2f;
         var half = VehicleCatalog.BuiltIn[0].Length / 2f;
+        // The other car stands at the head of the street unless a queue needs it.
+        var queued = spawner.Cars[1];
+        queued.CruiseSpeed = 0f;
+        queued.Place(north, 380f, 0f);
 
         switch (situation)
         {
@@ -83,6 +92,22 @@ public class TrafficMeetsVanTests
                 van.Rigidbody!.Velocity = new Vector3(0f, 0f, carSpeed * 0.8f);
                 van.ThrottleInput = 1f;
                 van.SteerInput = -0.3f;
+                break;
+            case Van.InAQueue:
+                // Stopped right behind a car that stands in the lane, with the moving car coming up behind.
+                van = PlaceVan(new Vector3(LaneX, 0f, front + 25f + half));
+                queued.Place(north, 100f + 25f + 2f * half + 0.5f + queued.Length, 0f);
+                break;
+            case Van.IntoAQueue:
+                // Driven at nine tenths of the car's speed into the back of a car standing in the lane.
+                queued.Place(north, 100f, 0f);
+                car.Place(north, 360f, 0f);
+                car.CruiseSpeed = 0f;
+                van = PlaceVan(new Vector3(LaneX, 0f, -100f - 20f));
+                van.MaxSpeed = carSpeed * 0.9f * 3.6f;
+                van.Rigidbody!.Velocity = new Vector3(0f, 0f, carSpeed * 0.9f);
+                van.ThrottleInput = 1f;
+                carHeld = true;
                 break;
             case Van.AgainstAWall:
                 van = PlaceVan(new Vector3(LaneX, 0f, front + 25f + half));
@@ -112,7 +137,7 @@ public class TrafficMeetsVanTests
             stopped |= car.Speed == 0f;
         }
 
-        Assert.True(stopped, "the car never stopped for the van");
+        Assert.True(stopped || carHeld, "the car never stopped for the van");
         Assert.True(fastest < carSpeed, $"the van reached {fastest:F2} m/s behind a car at {carSpeed} m/s");
         Assert.True(highest - rest < 1f, $"the van was lifted {highest - rest:F2} m");
     }
