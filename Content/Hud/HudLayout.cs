@@ -97,6 +97,8 @@ public static class HudLayout
         row.FitHeight = false;
         UiFactory.Label(row.Transform, "Icon", "●", 44f, new Vector2(60f, 84f), bold: true, color: UiStyle.Accent);
         var count = UiFactory.Label(row.Transform, "Coins", "0", UiStyle.HeadingSize, new Vector2(210f, 84f), TextAnchor.MiddleLeft, bold: true);
+        // A large balance widens the pill towards the middle.
+        count.SceneObject.AddComponent<UiFitText>();
         return count.SceneObject.AddComponent(new Updateme { coinsText = count });
     }
 

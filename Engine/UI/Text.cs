@@ -43,7 +43,10 @@ public sealed class Text : Graphic
         set
         {
             // Keeping the old instance when equal keeps the laid-out lines.
-            if (!string.Equals(_value, value)) _value = value ?? "";
+            if (string.Equals(_value, value)) return;
+            _value = value ?? "";
+            // A box that follows its text moves what is laid out after it.
+            if (SceneObject?.GetComponent<UiFitText>() is not null) UiLayoutPass.MarkDirty();
         }
     }
 

@@ -52,10 +52,11 @@ public abstract class UiLayoutGroup : Component
         }
     }
 
-    /// <summary>A child's size in reference units: its own, or its content's where it is a group that fits its content.</summary>
+    /// <summary>A child's size in reference units: its own, its text's (<see cref="UiFitText"/>), or its content's where it is a group that fits its content.</summary>
     protected static Vector2 PreferredSize(UiRect child)
     {
         var size = child.SizeDelta;
+        if (child.SceneObject.GetComponent<UiFitText>() is { } fit) return fit.Size(size);
         if (child.SceneObject.GetComponent<UiLayoutGroup>() is { Enabled: true } group && (group.FitWidth || group.FitHeight))
         {
             var content = group.ContentSize();

@@ -73,6 +73,22 @@ public class UiLayoutGroupTests
     }
 
     [Fact]
+    public void A_text_that_sizes_its_box_pushes_what_follows_when_it_grows()
+    {
+        using var f = new UiFixture(1920, 1080);
+        var row = UiFactory.Row(f.Canvas().Transform, "row", UiAnchor.TopLeft, spacing: 10f);
+        var coins = UiFactory.Label(row.Transform, "coins", "0", 40f, new Vector2(100, 60));
+        coins.SceneObject.AddComponent<UiFitText>();
+        var after = Box(row.Transform, "after", 50, 50);
+        Assert.Equal(110, UiRect.Of(after).Rect.X);   // short text: the box keeps its own width
+
+        coins.Value = "1,234,567,890";
+        var wide = UiTextMetrics.Measure("1,234,567,890", 40f).X + 16f;
+        Assert.Equal(wide + 10, UiRect.Of(after).Rect.X, 3);
+        Assert.Equal(wide + 60, UiRect.Of(row).Rect.Width, 3);
+    }
+
+    [Fact]
     public void A_grid_fills_rows_left_to_right_and_fits_its_content()
     {
         using var f = new UiFixture(1920, 1080);
