@@ -124,7 +124,7 @@ public class TrafficMeetsVanTests
         for (var frame = 0; frame < 8 * 60; frame++)
         {
             game.Step();
-            if (situation == Van.AppearsAhead && van is null && car.Transform.Position.Z > -85f)
+            if (situation == Van.AppearsAhead && van is null && car.Transform.Position.Z > -80f)
             {
                 // The van shows up a few metres ahead of the moving car, as when the player gets in at the kerb.
                 van = PlaceVan(new Vector3(LaneX, 0f, car.Transform.Position.Z + car.Length / 2f + 3.5f + half));
