@@ -67,7 +67,7 @@ public sealed class OpenWorldVehicles
         o.AddComponent(new CarShadow { ombrePlane = shadow });
         Headlights.Add(car, van);
         // High and looking down enough that the road ahead shows over the van's roof (the route line, the next gate).
-        if (o.GetComponent<CameraSettings>() is { } view) (view.distance, view.height, view.TpsPitchangle) = (6f, 3f, 14f);
+        if (o.GetComponent<CameraSettings>() is { } view) (view.distance, view.height, view.TpsPitchangle) = (7.2f, 3.3f, 17f);
         // On the right, the kerb side where traffic keeps right; getting out takes the other side when the pavement is there.
         var exit = new SceneObject("Exit", o.Transform);
         exit.Transform.LocalPosition = new Vector3(van.Width / 2f + 1.2f, -0.5f, 0.5f);

@@ -42,7 +42,7 @@ public sealed class DrivingViewTests
         using var game = Driving();
         var chase = Camera();
         Assert.False(chase.Orbiting);
-        Assert.InRange(chase.Distance, 5f, 7f);
+        Assert.InRange(chase.Distance, 7f, 8.5f);
 
         Press(game.Host, Key.C);
         game.RunFor(0.1);
@@ -76,7 +76,7 @@ public sealed class DrivingViewTests
         Press(game.Host, Key.C);
         game.RunFor(1);
         Assert.False(View.Orbit.SceneObject.ActiveSelf);
-        Assert.InRange(Camera().Distance, 5f, 7f);
+        Assert.InRange(Camera().Distance, 7f, 8.5f);
         Assert.Equal(0, SettingsStore.GetInt(DrivingCamera.ViewKey));
         Assert.Empty(game.Errors);
     }
@@ -142,13 +142,13 @@ public sealed class DrivingViewTests
         game.Host.Scripted.Release(Key.S);
         var van = View.Camera!.WorldToScreenPoint(car.DrawnPosition);
         Assert.True(van.Z > 0f && van.Y > 0f && van.Y < View.Camera.PixelHeight, "the van is out of the pulled-in view");
-        Assert.True(Camera().Distance < 5f, $"not pulled in: {Camera().Distance:0.0} m");
+        Assert.True(Camera().Distance < 6f, $"not pulled in: {Camera().Distance:0.0} m");
 
         game.Host.Scripted.Hold(Key.W);
         game.RunFor(4);
         game.Host.Scripted.Release(Key.W);
         game.RunFor(2);
-        Assert.InRange(Camera().Distance, 5f, 7f);
+        Assert.InRange(Camera().Distance, 7f, 8.5f);
     }
 
     static void Press(EngineHost host, Key key)
