@@ -93,16 +93,17 @@ public sealed class RewardCounter : CoinStepCounter
         if (doubled || isFail || !IsActiveAndEnabled) return;
         doubled = true;
         DoubleRewardBtn?.SetActive(false);
-        if (addCointList.Count > 0)
+        // A count that has not shown its figures yet ends now, on the doubled ones.
+        var counting = addCointList.Count > 0;
+        if (counting)
         {
-            // The count has not shown its figures yet: it ends now, on the doubled ones.
             CancelScheduled();
             StopAllRoutines();
         }
         var more = reward * (Multiplier - 1);
         Credited += more;
         var balance = CoinBalance.Credit(more, "the double reward");
-        if (addCointList.Count > 0) CountEnded();
+        if (counting) CountEnded();
         ShowText(RewardLine, Format(ShownReward));
         ShowText(BalanceLine, Format(balance));
     }

@@ -6,8 +6,6 @@ namespace Game.Tests.State;
 
 public sealed class CoinStepCounterTests
 {
-    static string C0(int v) => string.Format("{0:C0}", v);
-
     static Text[] Texts(Transform parent, int count) =>
         Enumerable.Range(0, count).Select(i => UiFactory.Label(parent, "Figure " + i, "")).ToArray();
 

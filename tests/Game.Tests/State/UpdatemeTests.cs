@@ -5,9 +5,14 @@ using Engine.UI;
 
 namespace Game.Tests.State;
 
-public sealed class UpdatemeTests
+public sealed class UpdatemeTests : IDisposable
 {
-    static string C0(int v) => string.Format("{0:C0}", v);
+    readonly Dollars _dollars = new();
+
+    public void Dispose() => _dollars.Dispose();
+
+    // The balance as a player reads it: "$1,000".
+    static string C0(int v) => "$" + v.ToString("N0", System.Globalization.CultureInfo.InvariantCulture);
 
     static Updateme Counter(string name = "Coins")
     {
