@@ -55,6 +55,7 @@ public static class SettingsScreen
 
         MenuKit.Back(settings.AddButton("Close", "Close", UiStyle.Success, menu.CloseSettings));
         menu.settingsPanel = settings.Root;
+        settings.Root.AddComponent(new SettingsSync { Menu = menu });
         ctx.Focus.Add(settings.Root);
         ctx.Focus.Add(privacy);
     }

@@ -50,6 +50,20 @@ public sealed class MenuSettingsTests : IDisposable
     }
 
     [Fact]
+    public void The_settings_show_a_quality_stored_meanwhile_and_step_on_from_it()
+    {
+        using var game = Open();
+        PrefsManager.SetGameQuality(1);
+
+        game.Click(Menu.SceneObject, "Settings");
+
+        Assert.True(Menu.qualityMedium!.ActiveSelf);
+        Assert.False(Menu.qualityHigh!.ActiveSelf);
+        game.Click(Menu.settingsPanel!, "Quality on");
+        Assert.Equal(2, PrefsManager.GetGameQuality());
+    }
+
+    [Fact]
     public void Settings_chosen_on_the_widgets_are_kept_after_a_restart()
     {
         using (var game = Open(_data.FullName))
