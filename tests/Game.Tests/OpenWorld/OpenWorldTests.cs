@@ -110,6 +110,19 @@ public sealed class OpenWorldTests
         Assert.Equal([Dollar(mission.Reawed), Dollar(bonus), Dollar(balance)],
             new[] { "Mission reward value", "Time bonus value", "Balance value" }.Select(RewardLine));
         Assert.Matches(@"^00:\d\d:\d{3}$", RewardLine("Time value"));
+
+        // The double reward: with no video it grants nothing and says so; with one, the reward once more, once.
+        var twice = Hud.MissionCompleRewardpanel!.GetComponentsInChildren<Engine.UI.Button>().Single(b => b.SceneObject.Name == "DoubleRewardBtn");
+        Click(game.Host, twice);
+        Assert.True(Hud.NoVideo!.ActiveInHierarchy);
+        Assert.Equal(balance, PrefsManager.GetCoinsValue());
+        new SceneObject("Ads").AddComponent(new Quorvel_Mediation.Quorvel_Admob { RewardedVideos = new VideoReady() });
+        Click(game.Host, twice);
+        balance += mission.Reawed;
+        Assert.Equal(balance, PrefsManager.GetCoinsValue());
+        Assert.False(twice.SceneObject.ActiveSelf);
+        Assert.Equal(Dollar(2 * mission.Reawed), RewardLine("Mission reward value"));
+
         Press(game.Host, Key.Enter);
         game.RunFor(2);
         Assert.Equal(balance, PrefsManager.GetCoinsValue());
@@ -189,4 +202,21 @@ public sealed class OpenWorldTests
 
     static string RewardLine(string name) =>
         Hud.MissionCompleRewardpanel!.GetComponentsInChildren<Engine.UI.Text>().Single(t => t.SceneObject.Name == name).Value;
+
+    sealed class VideoReady : Quorvel_Mediation.IRewardedVideo
+    {
+        public bool checkRewardAD() => true;
+        public void showRewardVideo(Quorvel_Mediation.Quorvel_Admob.RewardUserDelegate reward) => reward();
+    }
+
+    static void Click(EngineHost host, Engine.UI.Button button)
+    {
+        Assert.True(Engine.UI.UiSystem.IsClickable(button), $"{button.SceneObject.Name} can be clicked");
+        host.Scripted.MoveMouse(Engine.UI.UiLayout.Of(button.SceneObject).Rect.Center);
+        host.RunFrames(1);
+        host.Scripted.Mouse(0, true);
+        host.RunFrames(1);
+        host.Scripted.Mouse(0, false);
+        host.RunFrames(1);
+    }
 }
