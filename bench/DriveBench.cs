@@ -1,3 +1,5 @@
+using Engine.Rendering;
+
 namespace Bench;
 
 /// <summary>
@@ -5,13 +7,13 @@ namespace Bench;
 /// interval and its work time, against the bare Raylib loop drawing the same frames, with the budget's
 /// verdicts: p99 within a 60 Hz frame, p99 no more than 1.3 × the median, no frame over 33 ms.
 /// </summary>
-sealed class DriveBench(string name, int quality = 2) : IBenchmark
+sealed class DriveBench(string name, int quality = 2, AntiAliasing? smoothing = null) : IBenchmark
 {
     const double Budget = 1000.0 / 60.0;
     const double MaxSpread = 1.3;
     const double Hitch = 33.0;
 
-    readonly DriveSetup _setup = new(Quality: quality);
+    readonly DriveSetup _setup = new(Quality: quality, Smoothing: smoothing);
 
     public string Name => name;
     public string Description => $"the demo pilot's drive in the open world ({_setup}), {_setup.Seconds} s after warm-up, vsync off, against a bare Raylib loop";
@@ -32,7 +34,8 @@ sealed class DriveBench(string name, int quality = 2) : IBenchmark
         yield return $"work time:      {work}";
         yield return $"bare loop:      {bare}";
         yield return $"bare, no UI:    {bareWithoutUi} (the UI's share of the bare frame: {1 - bareWithoutUi.Median / bare.Median:P0})";
-        yield return $"draw calls per frame: {run.DrawCalls}; pilot: {run.Pilot}";
+        yield return $"draw calls per frame: {run.DrawCalls}; allocated {run.BytesPerFrame:F0} bytes a frame; collections gen0/1/2: {string.Join("/", run.Collections)}";
+        yield return $"pilot: {run.Pilot}";
         var hitches = run.Interval.Count(t => t > Hitch);
         yield return $"p99 {interval.P99:F2} ms (target <= {Budget:F1}): {Verdict(interval.P99 <= Budget)}";
         yield return $"p99/median {interval.Spread:F2} (target <= {MaxSpread}): {Verdict(interval.Spread <= MaxSpread)}";

@@ -26,7 +26,8 @@ static class DriveRun
     const int SettleFrames = 300;
     const int MaxWarmUpFrames = 90 * 60;
 
-    public sealed record Result(DriveSetup Setup, double[] Interval, double[] Work, double[]? Bare, double[]? BareWithoutUi, int DrawCalls, string Pilot);
+    public sealed record Result(DriveSetup Setup, double[] Interval, double[] Work, double[]? Bare, double[]? BareWithoutUi, int DrawCalls, string Pilot,
+        double BytesPerFrame, int[] Collections);
 
     public sealed record Request(DriveSetup Setup, bool Bare, Dictionary<int, string>? Shots);
 
@@ -84,6 +85,8 @@ static class DriveRun
         (double[] WithUi, double[] WithoutUi)? bareTimes = null;
         string summary;
         var drawCalls = 0;
+        var bytesPerFrame = 0.0;
+        int[] gcs = [];
         using (var host = GameHost.Create(render, new NullAudioBackend(), new RunStart(DriveSetup.Seed, DriveSetup.Scene), data.FullName, setup.Quality))
         {
             setup.ApplySmoothing();
@@ -94,6 +97,8 @@ static class DriveRun
             WarmUp(host);
 
             var recorder = bare ? new SceneRecorder(setup.Frames) : null;
+            var allocated = GC.GetAllocatedBytesForCurrentThread();
+            int[] collections = [GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2)];
             var last = Stopwatch.GetTimestamp();
             for (var i = 0; i < setup.Frames; i++)
             {
@@ -107,6 +112,9 @@ static class DriveRun
                 if (shots is not null && shots.TryGetValue(i, out var shot)) ScreenCapture.Window(shot, setup.Width, setup.Height);
             }
             interval[^1] = Stopwatch.GetElapsedTime(last).TotalMilliseconds;
+            bytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - allocated) / (double)setup.Frames;
+            for (var g = 0; g < 3; g++) collections[g] = GC.CollectionCount(g) - collections[g];
+            gcs = collections;
             // A screenshot's frame and the next wait for the capture: not the game's time.
             foreach (var shot in shots?.Keys ?? [])
                 for (var i = shot; i <= shot + 1 && i < setup.Frames; i++) interval[i] = work[i] = double.NaN;
@@ -114,7 +122,7 @@ static class DriveRun
             if (recorder is not null) bareTimes = DrawBare(recorder, setup.Frames);
         }
         data.Delete(true);
-        return new Result(setup, interval, work, bareTimes?.WithUi, bareTimes?.WithoutUi, drawCalls / setup.Frames, summary);
+        return new Result(setup, interval, work, bareTimes?.WithUi, bareTimes?.WithoutUi, drawCalls / setup.Frames, summary, bytesPerFrame, gcs);
     }
 
     // Until the pilot is at the wheel (the intro and the walk), then a few seconds of driving.

@@ -1,4 +1,5 @@
 using Bench;
+using Engine.Rendering;
 
 if (args is [DriveRun.ChildArgument, var request]) return DriveRun.RunChild(request);
 
@@ -9,6 +10,7 @@ var all = new IBenchmark[]
     new WindowBench("window", "Sandbox", "sandbox"),
     new DriveBench("openworld"),
     new DriveBench("openworld-medium", quality: 1),
+    new DriveBench("openworld-msaa", smoothing: AntiAliasing.Msaa4x),
     new SmoothingBench(),
     new ScalingBench(),
     new HeadlessSceneBench(),

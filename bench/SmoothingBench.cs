@@ -10,7 +10,7 @@ namespace Bench;
 sealed class SmoothingBench : IBenchmark
 {
     const int Seconds = 12;
-    const int Rounds = 3;
+    const int Rounds = 2;
     static readonly int[] ShotFrames = [240, 690];
     static readonly AntiAliasing[] Ways = [AntiAliasing.Msaa4x, AntiAliasing.EdgeFilter, AntiAliasing.None];
 
