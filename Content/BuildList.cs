@@ -1,4 +1,5 @@
 using Content.DriveSandbox;
+using Content.Levels;
 using Content.Menu;
 using Content.OpenWorld;
 using Content.Sandbox;

@@ -51,7 +51,14 @@ public static class GamePlayScene
     static Vector3 FirstBay(TownLayout layout) =>
         layout.Junction(2, 1) + new Vector3(layout.Settings.RoadWidth / 2f + 0.3f + ParkingBays.Depth / 2f, ParkTop, 17f);
 
-    static void Build(Scene scene, string dataFolder)
+    static void Build(Scene scene, string dataFolder) =>
+        BuildWorld(dataFolder, MissionCatalog.Load(Path.Combine(dataFolder, MissionCatalog.FileName), Town), intro: true, beacons: true);
+
+    /// <summary>
+    /// The town with everything the open world plays on, running <paramref name="missions"/>; the level
+    /// scene builds it without the opening flight and the beacons and plays one mission of it.
+    /// </summary>
+    internal static (HudParts Hud, LevelManager_Qv Controller, Open_World_Manger Director) BuildWorld(string dataFolder, MissionSet missions, bool intro, bool beacons)
     {
         GameLayers.Name();
         var layout = new TownLayout(Town);
@@ -94,11 +101,11 @@ public static class GamePlayScene
         var route = Route();
         FallZones(layout);
         new SceneObject("StayInTown").AddComponent(new StayInTown { Inside = TownBoundary.Inside(layout) + new Vector2(3f, 3f), Lanes = layout.Lanes });
-        var (intro, introCamera) = Intro(layout);
+        var (flight, introCamera) = Intro(layout);
         var pickUp = new SceneObject("TpsGetttingMobilePos");
         pickUp.Transform.Position = PickUpBay(layout) + Vector3.UnitY;
 
-        new SceneObject("LevelManager_Qv").AddComponent(hud.HandTo(new LevelManager_Qv
+        var controller = new SceneObject("LevelManager_Qv").AddComponent(hud.HandTo(new LevelManager_Qv
         {
             TPSPlayer = person.SceneObject,
             TpsCamera = rig.SceneObject,
@@ -111,8 +118,8 @@ public static class GamePlayScene
             DefultMapath = route,
             Line = route.line,
             CheckPointSound = CheckpointSound(),
-            introTimeline = intro,
-            Timeline = introCamera,
+            introTimeline = intro ? flight : null,
+            Timeline = intro ? introCamera : null,
             WeatherSystem = weather,
             snowParticleSystem = snow,
             directionalLight_Night = night,
@@ -121,9 +128,10 @@ public static class GamePlayScene
             RampModel = Ramp(),
         }));
 
-        var director = new SceneObject("Open_World_Manger").AddComponent(new Open_World_Manger { AllMissionTrgger = Beacons(grid) });
-        MissionBuilder.Build(director, MissionCatalog.Load(Path.Combine(dataFolder, MissionCatalog.FileName), Town), grid, vans);
+        var director = new SceneObject("Open_World_Manger").AddComponent(new Open_World_Manger { AllMissionTrgger = beacons ? Beacons(grid) : new SceneObject("AllMissionTrgger") });
+        MissionBuilder.Build(director, missions, grid, vans);
         TownDecor.Build(layout, vehicles, director);
+        return (hud, controller, director);
     }
 
     static (SceneObject Day, SceneObject Night, ParticleSystem Snow, SceneObject Weather) Sky()

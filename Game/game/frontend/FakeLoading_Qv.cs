@@ -8,11 +8,10 @@ using Quorvel_Mediation;
 /// <summary>
 /// The timed loading overlay: while shown, its bar fills in about 3.7 s of scaled time (still while the
 /// game is paused), with an ad break once when it reaches half; one frame after it is full it closes,
-/// and in the open world the mission director then accepts the mission. The game is silent meanwhile.
+/// and in a gameplay scene the mission director then accepts the mission. The game is silent meanwhile.
 /// </summary>
 public sealed class FakeLoading_Qv : Behaviour
 {
-    public const string OpenWorldScene = "GamePlay_Qv";
     const float FillPerSecond = 0.27f;
 
     public Image? loadingSlider;
@@ -55,7 +54,7 @@ public sealed class FakeLoading_Qv : Behaviour
         {
             Single = true;
             SceneObject.SetActive(false);
-            if (SceneManager.ActiveScene.Name == OpenWorldScene) Open_World_Manger.CallMe.Alive()?.AcceptMission();
+            if (GameplayScenes.IsActive) Open_World_Manger.CallMe.Alive()?.AcceptMission();
         }
     }
 

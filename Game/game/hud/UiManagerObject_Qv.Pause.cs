@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Audio;
+using Engine.Scenes;
 using Engine.Timing;
 using Packages.SceneLoading;
 using Quorvel_Mediation;
@@ -36,7 +37,7 @@ public sealed partial class UiManagerObject_Qv
         Click();
     }
 
-    /// <summary>Reloads the gameplay scene behind the loading overlay (silent until the next HUD starts).</summary>
+    /// <summary>Reloads the gameplay scene (the open world, or the level being played) behind the loading overlay (silent until the next HUD starts).</summary>
     public void RestartGame()
     {
         AudioListener.Volume = 0f;
@@ -49,7 +50,7 @@ public sealed partial class UiManagerObject_Qv
         Show(Loading, true);
         Show(MissionCompleRewardpanel, false);
         Show(MissionWased, false);
-        LoadBehindOverlay(GameplayScene);
+        LoadBehindOverlay(SceneManager.ActiveScene.Name);
         Click();
         Schedule(nameof(SetAd), AdDelay);
     }

@@ -4,8 +4,6 @@ using Engine.Scenes;
 // Hiding and showing the play HUD.
 public sealed partial class UiManagerObject_Qv
 {
-    const string GameplayScene = "GamePlay_Qv";
-
     /// <summary>Hides the control groups, the timer, the minimap and the HUD.</summary>
     public void HideGamePlay()
     {
@@ -24,7 +22,7 @@ public sealed partial class UiManagerObject_Qv
     public void ShowGamePlay()
     {
         SetAlpha(OtherControls, 1f);
-        if (SceneManager.ActiveScene.Name != GameplayScene) return;
+        if (!GameplayScenes.IsActive) return;
         var driving = LevelManager_Qv.instace.Alive()?.TpsStatus == PlayerStatus.DriftMode;
         Show(driving ? Carcontrols : TpsControle, true);
         Show(hudCanvas, true);

@@ -19,7 +19,6 @@ public sealed partial class LevelManager_Qv : Behaviour
 {
     public delegate void VehicleInteraction(PlayerStatus Status);
 
-    const string GameplayScene = "GamePlay_Qv";
     const int StartShowDelayMs = 10;
     const int StatusDelayMs = 50;
     // The ad manager's own default for the remote value, when there is no ad manager.
@@ -79,7 +78,7 @@ public sealed partial class LevelManager_Qv : Behaviour
     protected override void Awake()
     {
         instace = this;
-        if (SceneManager.ActiveScene.Name != GameplayScene) return;
+        if (!GameplayScenes.IsActive) return;
         inGameplay = true;
         Show(Timeline, true);
         if (introTimeline != null)

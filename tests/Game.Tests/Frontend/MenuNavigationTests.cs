@@ -92,15 +92,16 @@ public sealed class MenuNavigationTests : IDisposable
     }
 
     [Fact]
-    public void Challenge_mode_stores_its_mode_and_the_level_scene_goes_back_home()
+    public void Challenge_mode_stores_its_mode_and_the_level_scene_s_pause_goes_back_home()
     {
         using var game = Open();
         game.Click(Menu.SceneObject, "ChallengeMode");
-        game.SecondsUntil(() => SceneManager.ActiveScene.Name == LevelScene.Name && !SceneLoader.IsLoading, 5);
+        game.SecondsUntil(() => SceneManager.ActiveScene.Name == Content.Levels.LevelScene.Name && !SceneLoader.IsLoading, 5);
         Assert.Equal(("challange", 1), (PrefsManager.GetGameMode(), PrefsManager.GetLevelMode()));
 
         game.Press(Key.Escape);
-        game.SecondsUntil(() => SceneManager.ActiveScene.Name == MenuScene.Name, 5);
+        game.Click(UiManagerObject_Qv.instance!.Pause!, "Home");
+        game.SecondsUntil(() => SceneManager.ActiveScene.Name == MenuScene.Name, 10);
         Assert.Empty(game.Errors);
     }
 

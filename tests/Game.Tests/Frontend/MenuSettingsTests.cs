@@ -96,7 +96,7 @@ public sealed class MenuSettingsTests : IDisposable
             Assert.False(sound.MusicSource.Enabled);
             Assert.False(sound.EffectsSource.Enabled);
 
-            Engine.Scenes.SceneManager.LoadScene(Content.Menu.LevelScene.Name);
+            Engine.Scenes.SceneManager.LoadScene(Content.Levels.LevelScene.Name);
             game.Step();
             Engine.Scenes.SceneManager.LoadScene(Content.Menu.MenuScene.Name);
             game.Step();

@@ -154,8 +154,8 @@ public sealed class HudTests
     [Theory]
     [InlineData("GamePlay_Qv", PlayerStatus.DriftMode, true, false)]
     [InlineData("GamePlay_Qv", PlayerStatus.ThirdPerson, false, true)]
-    [InlineData("GamePlay", PlayerStatus.DriftMode, false, false)]
-    public void ShowGamePlay_shows_the_mode_s_controls_only_in_the_open_world(string scene, PlayerStatus mode, bool car, bool onFoot)
+    [InlineData("Sandbox", PlayerStatus.DriftMode, false, false)]
+    public void ShowGamePlay_shows_the_mode_s_controls_only_in_a_gameplay_scene(string scene, PlayerStatus mode, bool car, bool onFoot)
     {
         var s = new MissionScene();
         using var game = MissionScene.BuildIn(scene, s);

@@ -41,7 +41,7 @@ public sealed class GameplayControllerTests
     public void Outside_the_gameplay_scene_only_the_instance_is_set()
     {
         var s = new GameplayScene { Intro = 5f };
-        using var game = GameplayScene.Build(s, "GamePlay");
+        using var game = GameplayScene.Build(s, "Sandbox");
         game.RunFor(1);
 
         Assert.Same(s.Controller, LevelManager_Qv.instace);

@@ -1,0 +1,61 @@
+using Engine.Core;
+using Engine.Diagnostics;
+
+/// <summary>
+/// Runs one level in the level scene: once the player stands beside the van, the level's mission is
+/// accepted (the van is driven to its start, the intro plays, the timer starts); when it is won the
+/// reward is paid once and the HUD opens the level complete panel; when it is lost, the failed panel.
+/// In free play ("free") nothing is accepted: the place is free to drive.
+/// </summary>
+public sealed class LevelPlay : Behaviour
+{
+    const float AcceptDelay = 0.3f;
+
+    public int Mode;
+    public int Level = 1;
+    public int Reward;
+    public string Title = "";
+    /// <summary>The mission kind the director picks from: "Checkpoint", "Is_Ai_Mission" or "Is_CubeDestroy_Mission".</summary>
+    public string Kind = "Checkpoint";
+    public bool Free;
+    /// <summary>The place is the town at night, in snow.</summary>
+    public bool Night;
+
+    bool paid;
+
+    /// <summary>The level's coins went to the balance.</summary>
+    public bool Paid => paid;
+
+    protected override void Start()
+    {
+        if (Night) LevelManager_Qv.instace.Alive()?.Night();
+        if (Free)
+        {
+            Log.Info($"Level scene: free play, mode {Mode}");
+            return;
+        }
+        Log.Info($"Level scene: mode {Mode} level {Level} '{Title}' starts");
+        Schedule(nameof(AcceptLevel), AcceptDelay);
+    }
+
+    /// <summary>Takes the level's mission as if it had been offered and accepted.</summary>
+    public void AcceptLevel()
+    {
+        if (Open_World_Manger.CallMe.Alive() is not { } director)
+        {
+            Log.Warning("Level scene: no mission director; the level can't start.");
+            return;
+        }
+        director.SetOnlyThisMission(Kind);
+        UiManagerObject_Qv.instance.Alive()?.AcceptMission();
+    }
+
+    protected override void Update()
+    {
+        if (paid || Free) return;
+        var banner = UiManagerObject_Qv.instance.Alive()?.missionComplet;
+        if (banner == null || !banner.ActiveInHierarchy) return;
+        paid = true;
+        CoinBalance.Credit(Reward, $"level {Level} of mode {Mode} complete");
+    }
+}
