@@ -20,27 +20,8 @@ sealed partial class AutoplayPilot
             if (Answer(hud.CallManager, "Accept", ReadOffer, dt) && _hands.Busy) Record.OffersTaken++;
             return true;
         }
-        if (Shown(hud.MissionCompleRewardpanel))
-        {
-            if (_watching != hud.MissionCompleRewardpanel && _mission != null)
-            {
-                Record.Complete(_mission.MissionTilte, _mission.Reawed, _missionTime, Credited(hud.MissionCompleRewardpanel));
-                _lastTitle = "";
-            }
-            return Answer(hud.MissionCompleRewardpanel, "Continue", WatchReward, dt);
-        }
-        if (Shown(hud.MissionWased))
-        {
-            if (_watching != hud.MissionWased && _mission != null)
-            {
-                Record.Fail(_mission.MissionTilte, Why(), Credited(hud.MissionWased));
-                _lastTitle = _mission.MissionTilte;
-                _tries++;
-            }
-            return Answer(hud.MissionWased, _tries < TriesPerMission ? "Restart" : "Continue", WatchReward, dt);
-        }
-        if (Shown(hud.missionComplet) || Shown(hud.LoadingForMission)) return Wait();
-        // No rewarded video is ever ready for the pilot: it pays in coins, or gets out when it cannot.
+        // No rewarded video is ever ready for the pilot: it pays in coins, or gets out when it cannot. These
+        // panels come first: a tank that runs dry while the reward panel is up opens over it.
         if (Shown(hud.OutOfFuel))
         {
             Wait();
@@ -64,6 +45,26 @@ sealed partial class AutoplayPilot
             if (Answer(hud.DamagePanel, repair ? "RepairCoins" : "Later", PanelPause, dt) && _hands.Busy && repair) Record.Repairs++;
             return true;
         }
+        if (Shown(hud.MissionCompleRewardpanel))
+        {
+            if (_watching != hud.MissionCompleRewardpanel && _mission != null)
+            {
+                Record.Complete(_mission.MissionTilte, _mission.Reawed, _missionTime, Credited(hud.MissionCompleRewardpanel));
+                _lastTitle = "";
+            }
+            return Answer(hud.MissionCompleRewardpanel, "Continue", WatchReward, dt);
+        }
+        if (Shown(hud.MissionWased))
+        {
+            if (_watching != hud.MissionWased && _mission != null)
+            {
+                Record.Fail(_mission.MissionTilte, Why(), Credited(hud.MissionWased));
+                _lastTitle = _mission.MissionTilte;
+                _tries++;
+            }
+            return Answer(hud.MissionWased, _tries < TriesPerMission ? "Restart" : "Continue", WatchReward, dt);
+        }
+        if (Shown(hud.missionComplet) || Shown(hud.LoadingForMission)) return Wait();
         if (Answer(hud.CutScene, "Skip", WatchIntro, dt)) return true;
         if (Shown(level.MobliePanel))
         {

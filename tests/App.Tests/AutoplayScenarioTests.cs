@@ -120,6 +120,24 @@ public sealed class AutoplayScenarioTests : IDisposable
     }
 
     [Fact]
+    public void A_tank_that_runs_dry_under_the_reward_panel_is_refuelled_and_the_reward_collected()
+    {
+        using var host = NewHost();
+        PrefsManager.SetCoinsValue(5000);
+        var pilot = new AutoplayPilot(Start.Seed);
+        host.InputSource = pilot;
+        var hud = UiManagerObject_Qv.instance!;
+        Assert.True(host.RunUntil(() => hud.MissionCompleRewardpanel!.ActiveSelf, 300), pilot.Record.Summary);
+        LevelManager_Qv.instace!.ControllerCar!.GetComponent<Packages.Vehicles.CarController>()!.fuelTank = 0.01f;
+        Assert.True(host.RunUntil(() => hud.OutOfFuel!.ActiveSelf, 5));
+
+        Assert.True(host.RunUntil(() => !hud.MissionCompleRewardpanel!.ActiveSelf && !hud.OutOfFuel!.ActiveSelf, 20), pilot.Record.Summary);
+        Assert.Equal(1, pilot.Record.Refuels);
+        Assert.Equal(5000 + pilot.Record.Credited - 1000, PrefsManager.GetCoinsValue());
+        Assert.Empty(_errors);
+    }
+
+    [Fact]
     public void With_no_offer_coming_and_no_beacon_the_pilot_starts_missions_from_the_phone_and_finishes_them()
     {
         using var host = NewHost();
