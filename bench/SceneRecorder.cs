@@ -5,22 +5,32 @@ namespace Bench;
 
 /// <summary>
 /// What the window showed each frame: the camera and every moving mesh with its pose and colour. The
-/// poses go into one array made up front (grown rarely), so recording does not allocate into the
-/// frames it measures.
+/// poses go into blocks made before measuring (one more only if a frame outgrows them all), so recording
+/// allocates nothing in the frames it measures.
 /// </summary>
 sealed class SceneRecorder(int frames)
 {
     public readonly record struct Item(Mesh Mesh, Matrix4x4 Model, Engine.Core.Color Color);
 
-    readonly int[] _first = new int[frames + 1];
-    Item[] _items = [];
-    int _count;
+    const int BlockSize = 16384;
+
+    // Room made before measuring for this many moving meshes a frame (the open world shows about a hundred).
+    const int ExpectedPerFrame = 160;
+
+    readonly (int Block, int Start, int Count)[] _spans = new (int, int, int)[frames];
+    readonly List<Item[]> _blocks = [.. Enumerable.Range(0, frames * ExpectedPerFrame / BlockSize + 1).Select(_ => new Item[BlockSize])];
+    int _block;
+    int _used;
 
     public Matrix4x4[] View { get; } = new Matrix4x4[frames];
     public Matrix4x4[] Projection { get; } = new Matrix4x4[frames];
     public Vector3[] CameraPosition { get; } = new Vector3[frames];
 
-    public ReadOnlySpan<Item> Dynamic(int frame) => _items.AsSpan(_first[frame], _first[frame + 1] - _first[frame]);
+    public ReadOnlySpan<Item> Dynamic(int frame)
+    {
+        var (block, start, count) = _spans[frame];
+        return _blocks[block].AsSpan(start, count);
+    }
 
     public void Capture(int frame)
     {
@@ -28,15 +38,20 @@ sealed class SceneRecorder(int frames)
         View[frame] = camera.ViewMatrix;
         Projection[frame] = camera.ProjectionMatrix;
         CameraPosition[frame] = camera.Transform.Position;
-        var renderers = RenderRegistry.Renderers.Items;
-        if (_items.Length == 0) _items = new Item[frames * (renderers.Count + 64)];
-        _first[frame] = _count;
-        foreach (var r in renderers)
+        var start = _used;
+        foreach (var r in RenderRegistry.Renderers.Items)
         {
             if (r.Static || r.Mesh is null || r.Color.A <= 0.001f) continue;
-            if (_count == _items.Length) Array.Resize(ref _items, _items.Length * 2);
-            _items[_count++] = new Item(r.Mesh, r.Transform.LocalToWorld, r.Color);
+            if (_used == BlockSize)
+            {
+                // A frame's items stay together: the ones so far move to the next block.
+                if (_block + 1 == _blocks.Count) _blocks.Add(new Item[BlockSize]);
+                _blocks[_block].AsSpan(start, _used - start).CopyTo(_blocks[_block + 1]);
+                _block++;
+                (_used, start) = (_used - start, 0);
+            }
+            _blocks[_block][_used++] = new Item(r.Mesh, r.Transform.LocalToWorld, r.Color);
         }
-        _first[frame + 1] = _count;
+        _spans[frame] = (_block, start, _used - start);
     }
 }
