@@ -41,5 +41,6 @@ public static class GameHosts
         MapCanvasController._instance = null;
         DrawMapPath._instance = null;
         MainMenu_Qv.instance = null;
+        Quorvel_Mediation.Quorvel_Admob.ResetRunState();
     }
 }

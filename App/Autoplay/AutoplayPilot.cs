@@ -90,6 +90,7 @@ sealed partial class AutoplayPilot : IInputSource
 
     void Decide(float dt)
     {
+        if (Ads(dt)) return;
         var hud = UiManagerObject_Qv.instance.Alive();
         var level = LevelManager_Qv.instace.Alive();
         if (hud == null || level == null)

@@ -23,6 +23,7 @@ sealed class PilotRecord
     public int Respawns { get; set; }
     public int Refuels { get; set; }
     public int Repairs { get; set; }
+    public int AdsClosed { get; set; }
 
     /// <summary>One line: missions completed and failed, rewards, offers, phone missions, respawns, refuels, repairs, coins.</summary>
     public string Summary =>

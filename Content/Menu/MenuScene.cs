@@ -33,6 +33,7 @@ public static class MenuScene
     static void Build(string dataFolder)
     {
         new SceneObject("SoundManager").AddComponent<SoundManager_Qv>();
+        Ads.AdManagerPlacement.Ensure();
         new SceneObject("Main_Menu_Script_Only").AddComponent<Main_Menu_Script_Only>();
         var vans = VehicleCatalog.Load(Path.Combine(dataFolder, VehicleCatalog.FileName));
         var backdrop = MenuBackdrop.Build(vans[PrefsManager.GetSelectedPlayerValue(vans.Count)]);

@@ -19,6 +19,7 @@ public static class SplashScene
     static void Build()
     {
         RenderSettings.Sky = Sky.Solid(UiStyle.Track);
+        Ads.AdManagerPlacement.Ensure();
         new SceneObject("Logger").AddComponent<Logger>();
         var canvas = UiFactory.Canvas("Splash");
         MenuKit.Background(canvas.Transform);

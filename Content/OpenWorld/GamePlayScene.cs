@@ -61,6 +61,7 @@ public static class GamePlayScene
     internal static (HudParts Hud, LevelManager_Qv Controller, Open_World_Manger Director) BuildWorld(string dataFolder, MissionSet missions, bool intro, bool beacons)
     {
         GameLayers.Name();
+        Ads.AdManagerPlacement.Ensure();
         var layout = new TownLayout(Town);
         TownBuilder.Build(layout);
         var grid = new TownGrid(layout);

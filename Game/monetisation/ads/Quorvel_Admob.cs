@@ -1,54 +1,152 @@
 using Engine.Core;
+using Engine.Diagnostics;
+using Engine.Timing;
+using Packages.Ads;
 
 namespace Quorvel_Mediation;
 
 /// <summary>
-/// The ad manager as the open world and its HUD call it: only the members they read. The ad layer
-/// replaces this with the real manager (the SDK, the slots, pacing and remote values); until then no
-/// ad is ever available, so the calls do nothing and reward callbacks never run, as when no ad loads.
+/// The one ad manager of the run: it survives every scene load, starts the ad network, keeps one
+/// status per ad slot, paces interstitials and pays rewarded ads. Every network answer is handed to
+/// the main thread before it changes anything; a reward is paid once, only when the ad was watched.
 /// </summary>
-public class Quorvel_Admob : Behaviour, IRewardedVideo
+public partial class Quorvel_Admob : Qv_AdsCall, IRewardedVideo
 {
-    public delegate void RewardUserDelegate();
+    public const string TestBanner = "ca-app-pub-3940256099942544/6300978111";
+    public const string TestInterstitial = "ca-app-pub-3940256099942544/1033173712";
+    public const string TestRewarded = "ca-app-pub-3940256099942544/5224354917";
+    public const string TestRewardedInterstitial = "ca-app-pub-3940256099942544/5354046379";
 
-    static Quorvel_Admob? _instance;
+    public string banner1 = TestBanner, banner2 = TestBanner, interstitialID = TestInterstitial, rewardedVideo = TestRewarded,
+        bigBannerID = TestBanner, rewardInterstitial = TestRewardedInterstitial;
+    public AdPosition banner1_Position = AdPosition.TopLeft, banner2_Position = AdPosition.TopRight;
+    bool isAdmobInitialized;
+
+    public InterstitialAd? Interstitial_High_Ecpm;
+    public RewardedAd? rewardBasedVideo;
+    public RewardedInterstitialAd? rewardedInterstitialAd;
+    public bool rewardedInterstitialHighECPMLoaded;
+
+    public string ADSSwitch = "ADSSwitch";
+    public bool ServerAds = true;
+    public string AdFrequencyTime = "AdFrequencyTime";
+    public float AdFrequency = 30f;
+    public float CurrentTime;
+    public SceneObject? UpdatePanel;
+    public SceneObject? Ad_Windo;
+    public string UpdateVersionCode = "UpdateVersionCode";
+    public float RemoteVersionCode;
+    public string MissionStament = "MissionTime";
 
     /// <summary>Seconds of free play before the next mission offer (a remote value).</summary>
     public float MissionTime = 20f;
 
+    public string MissionAutoAcceptKey = "MissionAutoAccept";
+
     /// <summary>Whether an unanswered mission offer is accepted (a remote value).</summary>
     public bool AutoAcceptMission;
 
+    public static bool isSmallBannerLoadedFirst, isSmallBannerLoadedSecond, isMediumBannerLoaded;
+    public static bool Logs;
+    public static bool isFirebaseInitialized;
+    public static RewardUserDelegate? NotifyReward;
+
+    static Quorvel_Admob? _instance;
+
+    /// <summary>Seconds the notice before an interstitial stays up.</summary>
+    public const int NoticeMilliseconds = 1500;
+
     /// <summary>The live manager, or a search of the loaded scenes; null when there is none.</summary>
-    public static Quorvel_Admob? Instance => _instance != null ? _instance : SceneObject.FindObjectOfType<Quorvel_Admob>();
+    public static Quorvel_Admob? Instance => _instance.Alive() is { } live ? live : SceneObject.FindObjectOfType<Quorvel_Admob>();
 
-    protected override void Awake()
-    {
-        _instance = this;
-    }
-
-    // Filled by the ad layer: an interstitial, paced by the minimum interval.
-    public virtual void showInterstitialAD() { }
-
-    /// <summary>Where rewarded videos come from; the ad layer puts its rewarded format here.</summary>
-    public IRewardedVideo RewardedVideos = NoRewardedVideo.Instance;
+    /// <summary>Where rewarded videos come from when not from this manager's own format (tests put theirs here).</summary>
+    public IRewardedVideo? RewardedVideos;
 
     /// <summary>The rewarded videos the game asks: the manager's, or none when there is no manager.</summary>
     public static IRewardedVideo Videos => Instance.Alive() is { } ads ? ads : NoRewardedVideo.Instance;
 
-    public bool checkRewardAD() => RewardedVideos.checkRewardAD();
+    public bool IsAdmobInitialized => isAdmobInitialized;
 
-    /// <summary>A rewarded video whose callback runs when it opens; nothing when none can be shown.</summary>
-    public void showRewardVideo(RewardUserDelegate callback) => RewardedVideos.showRewardVideo(callback);
+    protected override void Awake()
+    {
+        _instance = this;
+        SceneObject.DontDestroyOnLoad(SceneObject);
+        Logs = disbaleLogMode;
+        if (!testingMode) return;
+        banner1 = banner2 = bigBannerID = TestBanner;
+        interstitialID = TestInterstitial;
+        rewardedVideo = TestRewarded;
+        rewardInterstitial = TestRewardedInterstitial;
+    }
 
-    // Filled by the ad layer: the banner slots.
-    public virtual void showBigBannerAD(AdPosition position) { }
+    protected override void Start() => InitAdmob();
 
-    public virtual void hideBigBanner() { }
+    protected override void Update()
+    {
+        CurrentTime += Clock.DeltaTime;
+        RetryFailedLoads(Clock.UnscaledTimeAsDouble);
+    }
 
-    public virtual void showBanner1() { }
+    public void InitAdmob()
+    {
+        Qv_LogSender.Send(Qv_AdmobEvents.Qv_Initializing);
+        AdNetwork.Initialize(adapters => AdNetwork.RunOnMainLoop(() =>
+        {
+            if (this.Alive() is null) return;
+            foreach (var (name, status) in adapters)
+            {
+                if (!status.Ready) continue;
+                Qv_LogSender.Send(Qv_AdmobEvents.Qv_Initialized);
+                MediationAdapterConsent(name);
+            }
+        }));
+    }
 
-    public virtual void hideBanner1() { }
+    public void MediationAdapterConsent(string AdapterClassname)
+    {
+        if (AdapterClassname.Contains("ExampleClass")) LoadAll();
+        if (AdapterClassname.Contains("MobileAds")) LoadAll();
+    }
 
-    public virtual void showBanner2() { }
+    void LoadAll()
+    {
+        isAdmobInitialized = true;
+        loadBanner1();
+        loadBanner2();
+        loadBigBannerAD();
+        loadRewardInt();
+        loadRewardVideoAD();
+    }
+
+    /// <summary>Asks for a new interstitial unless the interstitial counter stands at 5.</summary>
+    public void waitForLoadAd()
+    {
+        if (PrefsManager.GetInterInt() != 5) loadInterstitialAD();
+    }
+
+    static bool AdsRemoved => !PreferenceManager.GetAdsStatus();
+
+    static bool Reachable => AdNetwork.Reachable;
+
+    /// <summary>The game's statics of the ad layer, as a new run starts.</summary>
+    public static void ResetRunState()
+    {
+        _instance = null;
+        NotifyReward = null;
+        Logs = false;
+        isSmallBannerLoadedFirst = isSmallBannerLoadedSecond = isMediumBannerLoaded = false;
+        ResetStatuses();
+        LoadingAds.Notify = null;
+        Interstitial_HighEcpm = RewardVideo_High_Ecpm = true;
+        TervoAds = TervoRewarded = isFirebaseInitialized = false;
+        Qv_Analytics.Reset();
+        AdNetwork.Reset();
+    }
+
+    static void Debug(string line) => Quorvel_Logging.Log(line);
+
+    static void Warn(string line)
+    {
+        if (!Logs) Log.Warning(line);
+    }
 }

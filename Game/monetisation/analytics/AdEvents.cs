@@ -11,6 +11,9 @@ public static class AdEvents
     /// <summary>A reward the player got in place of an interstitial, under <paramref name="placement"/>.</summary>
     public static void RewardReceived(string placement) => Recorder.AdEvent(AdAction.RewardReceived, AdFormat.Interstitial, Network, placement);
 
+    /// <summary>An interstitial shown under <paramref name="placement"/>.</summary>
+    public static void Shown(string placement) => Recorder.AdEvent(AdAction.Show, AdFormat.Interstitial, Network, placement);
+
     sealed class LoggedAdEvents : IAdEventLog
     {
         public void AdEvent(AdAction action, AdFormat format, string network, string placement) =>

@@ -2,11 +2,12 @@ using Content.OpenWorld;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.UI;
+using Packages.Ads;
 using Packages.Vehicles;
 
 namespace Game.Tests.OpenWorld;
 
-/// <summary>Every "▶" button of the open world's HUD, clicked as a player clicks it, with no video ready.</summary>
+/// <summary>Every "▶" button of the open world's HUD, clicked as a player clicks it, with no video ready (the ad network never fills).</summary>
 public sealed class RewardedButtonsTests
 {
     static LevelManager_Qv Controller => LevelManager_Qv.instace!;
@@ -46,6 +47,7 @@ public sealed class RewardedButtonsTests
     [MemberData(nameof(Buttons))]
     public void A_rewarded_button_with_no_video_grants_nothing_and_says_so(string _, Func<GameHost, SceneObject> bringUp, Func<bool> notGranted)
     {
+        using var noFill = AdNetworkSettings.Use(new() { Fill = 0 });
         using var game = GameHost.Game(GamePlayScene.Name);
         game.RunFor(GamePlayScene.IntroSeconds + 0.5);
         Controller.Currencar = Controller.Players[PrefsManager.GetSelectedPlayerValue()];
