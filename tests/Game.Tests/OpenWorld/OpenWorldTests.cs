@@ -65,6 +65,8 @@ public sealed class OpenWorldTests
     public void An_offer_after_free_play_runs_a_course_to_its_reward_and_back_to_free_play()
     {
         using var dollars = new Dollars();
+        // The ad network never fills, so the double reward first finds no video.
+        using var noFill = Packages.Ads.AdNetworkSettings.Use(new() { Fill = 0 });
         using var game = Open();
         game.RunFor(GamePlayScene.IntroSeconds + 0.5);
         var before = PrefsManager.GetCoinsValue();
