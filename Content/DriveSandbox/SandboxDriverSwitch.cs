@@ -30,7 +30,7 @@ public sealed class SandboxDriverSwitch : Behaviour
 
     protected override void Update()
     {
-        if (!Input.GetKeyDown(Key.E) && !Input.GetPadDown(PadButton.Y)) return;
+        if (!Bindings.Pressed(GameActions.EnterExit)) return;
         Toggle();
     }
 

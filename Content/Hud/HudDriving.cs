@@ -24,10 +24,10 @@ static class HudDriving
 
         var right = UiFactory.Column(Area(group.Transform, UnderTopBar), "Right", UiAnchor.TopRight, align: UiAlign.End);
         var actions = UiFactory.Grid(right.Transform, "Actions", columns: 2, cell: SideButton);
-        hud.GetOut = HudKit.Button(actions.Transform, "GetOut", "Get out (E)", SideButton, UiStyle.Danger, () => Controller?.GetOut(), Key.E).SceneObject;
-        hud.CarmobOn = HudKit.Button(actions.Transform, "CarmobOn", "Phone (P)", SideButton, UiStyle.Primary, () => Controller?.ShowMoblie(), Key.P).SceneObject;
-        HudKit.Button(actions.Transform, "View", "View (C)", SideButton, UiStyle.PanelRaised, SwitchView, Key.C);
-        HudKit.Button(actions.Transform, "Respawn", "Respawn (R)", SideButton, UiStyle.PanelRaised, () => Controller?.Respawn(), Key.R);
+        hud.GetOut = HudKit.Button(actions.Transform, "GetOut", "Get out", SideButton, UiStyle.Danger, () => Controller?.GetOut(), GameActions.EnterExit).SceneObject;
+        hud.CarmobOn = HudKit.Button(actions.Transform, "CarmobOn", "Phone", SideButton, UiStyle.Primary, () => Controller?.ShowMoblie(), GameActions.Phone).SceneObject;
+        HudKit.Button(actions.Transform, "View", "View", SideButton, UiStyle.PanelRaised, SwitchView, GameActions.View);
+        HudKit.Button(actions.Transform, "Respawn", "Respawn", SideButton, UiStyle.PanelRaised, () => Controller?.Respawn(), GameActions.Respawn);
         Boosts(right.Transform, hud);
 
         // Between the steering and the pedals: the nitro refill offer, nitro and the horn, the gauges.
@@ -62,7 +62,9 @@ static class HudDriving
     {
         var column = UiFactory.Column(parent, name, align: UiAlign.Stretch);
         var top = UiFactory.Row(column.Transform, name + " row", spacing: 10f);
-        HudKit.Button(top.Transform, label == "Ramp" ? "Ramp" : "JumpButton", label, new Vector2(170f, SideButton.Y), UiStyle.Accent, use);
+        // Bound, but too narrow for a key hint: the pause panel's list names the key.
+        HudKit.Button(top.Transform, label == "Ramp" ? "Ramp" : "JumpButton", label, new Vector2(170f, SideButton.Y), UiStyle.Accent, use).Action =
+            label == "Ramp" ? GameActions.Ramp : GameActions.Jump;
         var badge = UiFactory.Panel(top.Transform, countName + " badge", new Vector2(60f), UiStyle.PanelRaised);
         badge.CornerRadius = 30f;
         var count = UiFactory.Label(badge.Transform, countName, "2", UiStyle.BodySize, new Vector2(60f), bold: true);

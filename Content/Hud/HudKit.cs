@@ -61,6 +61,10 @@ static class HudKit
         return button;
     }
 
+    /// <summary>A button pressed by a bound action, its label followed by the action's current key.</summary>
+    public static Button Button(Transform parent, string name, string label, Vector2 size, Color? color, Action onClick, InputAction action) =>
+        ActionHint.On(UiFactory.Button(parent, name, ActionHint.Text(label, action), size, color, onClick), label, action);
+
     public static Text Shadowed(Text text)
     {
         text.ShadowColor = UiStyle.TextShadow;

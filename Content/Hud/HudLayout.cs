@@ -16,14 +16,6 @@ namespace Content.Hud;
 /// </summary>
 public static class HudLayout
 {
-    /// <summary>The keys the pause panel lists, each with what it does.</summary>
-    public static readonly (string Key, string Does)[] Keys =
-    [
-        ("Esc", "pause"), ("E", "get in / out"), ("P", "phone"), ("C", "driving view"),
-        ("R", "respawn"), ("N", "night / day"), ("Shift", "nitro"), ("H", "horn"),
-        ("WASD", "drive / walk"), ("Space", "handbrake"), ("Enter", "accept / continue"),
-    ];
-
     /// <summary>Builds the HUD; <paramref name="vehicleTitles"/> label the phone's vehicle buttons.</summary>
     public static HudParts Build(IReadOnlyList<string> vehicleTitles)
     {
@@ -66,9 +58,9 @@ public static class HudLayout
         var area = Area(top.Transform);
 
         var left = UiFactory.Row(area, "Left", UiAnchor.TopLeft);
-        HudKit.Button(left.Transform, "PauseButton", "II", new Vector2(TopBar), UiStyle.PanelRaised, () => Manager?.ShowPause(), Key.Escape);
-        var night = HudKit.Button(left.Transform, "NightButten", "Night (N)", new Vector2(220f, 84f), UiStyle.PanelRaised, () => Switch(night: true), Key.N);
-        var day = HudKit.Button(left.Transform, "dayButten", "Day (N)", new Vector2(220f, 84f), UiStyle.Accent, () => Switch(night: false), Key.N);
+        HudKit.Button(left.Transform, "PauseButton", "II", new Vector2(TopBar), UiStyle.PanelRaised, () => Manager?.ShowPause()).Action = GameActions.Pause;
+        var night = HudKit.Button(left.Transform, "NightButten", "Night", new Vector2(220f, 84f), UiStyle.PanelRaised, () => Switch(night: true), GameActions.Night);
+        var day = HudKit.Button(left.Transform, "dayButten", "Day", new Vector2(220f, 84f), UiStyle.Accent, () => Switch(night: false), GameActions.Night);
         day.SceneObject.SetActive(false);
         hud.NightButten = night.SceneObject;
         hud.dayButten = day.SceneObject;
@@ -145,9 +137,9 @@ public static class HudLayout
         var group = Group(canvas, "TpsControle", shown: false);
         OnScreenStick.Create(group.Transform);
         var buttons = UiFactory.Column(Area(group.Transform), "Buttons", UiAnchor.BottomRight, align: UiAlign.End);
-        var enter = HudKit.Button(buttons.Transform, "CarEnterbutton", "Get in (E)", new Vector2(300f, 110f), UiStyle.Success, () => Controller?.GetinCar(), Key.E);
+        var enter = HudKit.Button(buttons.Transform, "CarEnterbutton", "Get in", new Vector2(300f, 110f), UiStyle.Success, () => Controller?.GetinCar(), GameActions.EnterExit);
         enter.SceneObject.SetActive(false);
-        var phone = HudKit.Button(buttons.Transform, "MobileButton", "Phone (P)", new Vector2(300f, 110f), UiStyle.Primary, () => Controller?.ShowMoblie(), Key.P);
+        var phone = HudKit.Button(buttons.Transform, "MobileButton", "Phone", new Vector2(300f, 110f), UiStyle.Primary, () => Controller?.ShowMoblie(), GameActions.Phone);
         hud.TpsControle = group;
         hud.CarEnterbutton = enter.SceneObject;
         hud.MobileButton = phone.SceneObject;

@@ -132,7 +132,7 @@ static class HudPopups
         var repair = damage.AddButtonRow("Repair");
         damage.AddButton(repair, "RepairAd", "▶ Repair (video)", UiStyle.Success, () => Manager?.ShowRewarded(() => Manager?.RepairNow()));
         damage.AddButton(repair, "RepairCoins", "Repair ● 1000", UiStyle.Accent, () => Manager?.RepairNowcoin());
-        damage.AddButton("Later", "Later: get out (E)", UiStyle.PanelRaised, () => Manager?.LeaveStoppedVehicle(), Key.E);
+        ActionHint.On(damage.AddButton("Later", "", UiStyle.PanelRaised, () => Manager?.LeaveStoppedVehicle()), "Later: get out", GameActions.EnterExit);
         hud.DamagePanel = damage.Root;
 
         var fuel = UiFactory.Popup(canvas, "OutOfFuel", "Out of fuel", Width, UiStyle.Accent);
@@ -141,7 +141,7 @@ static class HudPopups
         var refuel = fuel.AddButtonRow("Refuel");
         hud.Button1 = fuel.AddButton(refuel, "Button1", "Refuel ● 1000", UiStyle.Accent, () => Manager?.FwulWithCash()).SceneObject;
         hud.Button2 = fuel.AddButton(refuel, "Button2", "▶ Refuel (video)", UiStyle.Success, () => Manager?.ShowRewardedAd(Data_Qv.Refuel)).SceneObject;
-        fuel.AddButton("Later", "Later: get out (E)", UiStyle.PanelRaised, () => Manager?.LeaveStoppedVehicle(), Key.E);
+        ActionHint.On(fuel.AddButton("Later", "", UiStyle.PanelRaised, () => Manager?.LeaveStoppedVehicle()), "Later: get out", GameActions.EnterExit);
         hud.OutOfFuel = fuel.Root;
 
         hud.notCash = Notice(canvas, "notCash", "Not enough coins", "Finish missions to earn more.", o => o.SetActive(false));
@@ -178,15 +178,26 @@ static class HudPopups
     static void Pause(Transform canvas, UiManagerObject_Qv hud)
     {
         var pause = UiFactory.Popup(canvas, "Pause", "Paused", 1220f);
-        var keys = UiFactory.Grid(pause.Body.Transform, "Keys", columns: 3, cell: new Vector2(360f, 44f));
-        keys.Spacing = new Vector2(30f, 10f);
-        foreach (var (key, does) in HudLayout.Keys)
-            UiFactory.Label(keys.Transform, key, key + "   " + does, UiStyle.SmallSize, new Vector2(360f, 44f), TextAnchor.MiddleLeft, color: UiStyle.TextMuted);
+        KeyList(pause.Body.Transform);
         HudProps.Notice(pause);
-        pause.AddButton("Resume", "Resume (Esc)", UiStyle.Success, () => Manager?.ResumeGame(), Key.Escape);
+        ActionHint.On(pause.AddButton("Resume", "", UiStyle.Success, () => Manager?.ResumeGame()), "Resume", GameActions.Pause);
         pause.AddButton("Restart", "Restart", UiStyle.Primary, () => Manager?.RestartGame());
         pause.AddButton("Home", "Home", UiStyle.PanelRaised, () => Manager?.GoToHome());
         hud.Pause = pause.Root;
+    }
+
+    /// <summary>Every bound action with its key (or pad button), kept current after a rebinding.</summary>
+    static void KeyList(Transform parent)
+    {
+        var cell = new Vector2(380f, 40f);
+        var keys = UiFactory.Grid(parent, "Keys", columns: 3, cell: cell);
+        keys.Spacing = new Vector2(20f, 6f);
+        foreach (var info in GameActions.All)
+        {
+            var label = UiFactory.Label(keys.Transform, info.Name, ActionHint.Text(info.Label, info), UiStyle.SmallSize, cell,
+                TextAnchor.MiddleLeft, color: UiStyle.TextMuted);
+            label.SceneObject.AddComponent(new ActionHint { Label = info.Label, Action = info });
+        }
     }
 
     // Over every panel, so that it shows on the one whose "▶" button was pressed.

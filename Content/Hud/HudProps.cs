@@ -6,7 +6,7 @@ using Engine.UI;
 namespace Content.Hud;
 
 /// <summary>
-/// The HUD's props: the horn button among the driving controls (held: the horn sounds; key H), and the
+/// The HUD's props: the horn button among the driving controls (held: the horn sounds; the bound horn key), and the
 /// pause screen's notice, typed out letter by letter with a tick each time the game is paused.
 /// </summary>
 public static class HudProps
@@ -16,8 +16,7 @@ public static class HudProps
     /// <summary>The horn button, at the end of <paramref name="row"/>.</summary>
     public static void Horn(Transform row)
     {
-        var button = UiFactory.Button(row, "HornButton", "Horn (H)", HudKit.SideButton, UiStyle.PanelRaised);
-        button.Shortcut = Key.H;
+        var button = ActionHint.On(UiFactory.Button(row, "HornButton", ActionHint.Text("Horn", GameActions.Horn), HudKit.SideButton, UiStyle.PanelRaised), "Horn", GameActions.Horn);
         var sound = new SceneObject("Horn", button.Transform).AddComponent(new AudioSource { Clip = Synth.Horn, Loop = true, PlayOnAwake = false });
         var horn = button.SceneObject.AddComponent(new hornbtn { horn = sound });
         button.OnPress.AddListener(horn.playhorn);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Input;
 using Engine.Timing;
+using Packages.Character;
 
 namespace Content.Sandbox;
 
@@ -16,7 +17,8 @@ public sealed class SandboxPilot : Behaviour
     protected override void Update()
     {
         Transform.Rotate(new Vector3(0f, Input.GetAxis("Mouse X") * TurnDegreesPerUnit, 0f));
-        var move = new Vector3(Input.GetAxis("Horizontal"), 0f, Input.GetAxis("Vertical"));
+        var (x, z) = WalkingActions.Axes();
+        var move = new Vector3(x, 0f, z);
         var position = Transform.Position + Transform.TransformDirection(move) * (Speed * Clock.DeltaTime);
         Transform.Position = Vector3.Clamp(position, new Vector3(-ArenaHalfSize, 0f, -ArenaHalfSize), new Vector3(ArenaHalfSize, 0f, ArenaHalfSize));
         if (Input.GetKeyDown(Key.Space)) Spawner?.DropAt(Transform.Position + Transform.Forward * 2f + Vector3.UnitY);

@@ -4,7 +4,8 @@ namespace Engine.Input;
 
 /// <summary>
 /// The frame's input, read by game code: keys, mouse, gamepad and named axes. "Horizontal" and
-/// "Vertical" combine WASD, the arrows and the left stick; "Mouse X" and "Mouse Y" are the mouse
+/// "Vertical" are the left stick (keys come from each game's own <see cref="Bindings"/>); "Mouse X"
+/// and "Mouse Y" are the mouse
 /// movement (up positive). Code may feed an axis for one frame (on-screen sticks, drag areas) with
 /// <see cref="FeedAxis"/>; fed values add to the devices'.
 /// </summary>
@@ -23,6 +24,9 @@ public static class Input
     public static Vector2 MouseDelta { get; private set; }
     public static float MouseWheel => Current.Wheel;
     public static bool PadConnected => Current.PadConnected;
+
+    /// <summary>True while the gamepad was the last device used (hints show its buttons); a key, a click or unplugging it ends that.</summary>
+    public static bool PadLastUsed { get; private set; }
 
     /// <summary>True in the frame the window lost focus (the app goes to the background).</summary>
     public static bool FocusLost => Current.FocusLost;
@@ -53,8 +57,8 @@ public static class Input
         var fed = Fed.TryGetValue(name, out var f) ? f : 0f;
         return name switch
         {
-            "Horizontal" => Math.Clamp(Keys(Key.D, Key.Right) - Keys(Key.A, Key.Left) + GetPadAxis(PadAxis.LeftX) + fed, -1f, 1f),
-            "Vertical" => Math.Clamp(Keys(Key.W, Key.Up) - Keys(Key.S, Key.Down) - GetPadAxis(PadAxis.LeftY) + fed, -1f, 1f),
+            "Horizontal" => Math.Clamp(GetPadAxis(PadAxis.LeftX) + fed, -1f, 1f),
+            "Vertical" => Math.Clamp(-GetPadAxis(PadAxis.LeftY) + fed, -1f, 1f),
             "Mouse X" => MouseDelta.X * MouseAxisScale + GetPadAxis(PadAxis.RightX) + fed,
             "Mouse Y" => -MouseDelta.Y * MouseAxisScale - GetPadAxis(PadAxis.RightY) + fed,
             _ => fed,
@@ -76,6 +80,19 @@ public static class Input
         Fed.Clear();
         foreach (var (k, v) in FedNext) Fed[k] = v;
         FedNext.Clear();
+        PadLastUsed = NextDevice();
+    }
+
+    static bool NextDevice()
+    {
+        if (!Current.PadConnected) return false;
+        if (Current.PadButtons != 0) return true;
+        for (var i = 0; i < 4; i++)
+            if (MathF.Abs(Current.PadAxes[i]) >= StickDeadZone) return true;
+        if (MouseDelta != Vector2.Zero || Current.MouseButtons != 0) return false;
+        for (var i = 0; i < InputState.KeyWords; i++)
+            if (Current.Keys[i] != 0) return false;
+        return PadLastUsed;
     }
 
     /// <summary>The state this frame (for the recorder).</summary>
@@ -90,7 +107,7 @@ public static class Input
         MouseDelta = Vector2.Zero;
         _first = true;
         PointerOverUi = false;
+        PadLastUsed = false;
+        Bindings.Reset();
     }
-
-    static float Keys(Key a, Key b) => Current.IsDown(a) || Current.IsDown(b) ? 1f : 0f;
 }

@@ -113,14 +113,19 @@ public sealed class UiSystem : EngineSystem
         }
     }
 
-    static bool ShortcutDown(Button b) =>
-        (b.Shortcut != Key.None && Input.Input.GetKeyDown(b.Shortcut)) || (b.ShortcutPad != PadButton.None && Input.Input.GetPadDown(b.ShortcutPad));
+    static bool ShortcutDown(Button b)
+    {
+        var t = b.Trigger;
+        return Input.Input.GetKeyDown(t.Primary) || Input.Input.GetKeyDown(t.Secondary) || (t.Pad != PadButton.None && Input.Input.GetPadDown(t.Pad));
+    }
 
-    static bool ShortcutHeld(Button b) =>
-        (b.Shortcut != Key.None && Input.Input.GetKey(b.Shortcut)) || (b.ShortcutPad != PadButton.None && Input.Input.GetPad(b.ShortcutPad));
+    static bool ShortcutHeld(Button b)
+    {
+        var t = b.Trigger;
+        return Input.Input.GetKey(t.Primary) || Input.Input.GetKey(t.Secondary) || (t.Pad != PadButton.None && Input.Input.GetPad(t.Pad));
+    }
 
-    static bool SharesShortcut(Button a, Button b) =>
-        (a.Shortcut != Key.None && a.Shortcut == b.Shortcut) || (a.ShortcutPad != PadButton.None && a.ShortcutPad == b.ShortcutPad);
+    static bool SharesShortcut(Button a, Button b) => a.Trigger.Overlaps(b.Trigger);
 
     void Animate(float dt)
     {

@@ -9,8 +9,8 @@ namespace Packages.Character;
 
 /// <summary>
 /// The on-foot character: a dynamic capsule (rotation frozen) whose horizontal velocity is moved, each
-/// fixed step, toward the wanted one: walking, or running with Shift, a stick pushed to its rim or the
-/// "Run" axis. Input comes from the "Horizontal" and "Vertical" axes relative to the camera's yaw
+/// fixed step, toward the wanted one: walking, or running with the bound run key (Shift), a stick pushed
+/// to its rim or the "Run" axis. Input comes from <see cref="WalkingActions.Axes"/> relative to the camera's yaw
 /// while <see cref="InputEnabled"/>; scripted pilots call <see cref="Move"/>. Gravity keeps it down, a
 /// ground ray sets <see cref="Grounded"/>, it steps up kerbs up to <see cref="StepHeight"/> and turns to
 /// face where it goes. Being a dynamic body, triggers see it and buildings block it. The object's
@@ -124,10 +124,9 @@ public sealed class CharacterMotor : Behaviour
     /// <summary>The axes turned by the camera's yaw, so "up" walks away from the camera.</summary>
     Vector3 ReadInput(out bool run)
     {
-        var x = Input.GetAxis("Horizontal");
-        var y = Input.GetAxis("Vertical");
+        var (x, y) = WalkingActions.Axes();
         var stick = new Vector2(Input.GetPadAxis(PadAxis.LeftX), Input.GetPadAxis(PadAxis.LeftY));
-        run = Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift) || stick.Length() >= StickRunThreshold
+        run = Bindings.Held(WalkingActions.Run) || stick.Length() >= StickRunThreshold
               || Input.GetAxis("Run") > 0.5f;
         var view = CameraTransform ?? Camera.Main?.Transform;
         var forward = view is null ? Vector3.UnitZ : Horizontal(view.Forward);

@@ -12,9 +12,9 @@ namespace Packages.Vehicles;
 /// <summary>
 /// The player's driving controls: on-screen throttle and brake buttons, and steering by the scheme
 /// stored under "Controls" (read at start: 0 left and right buttons, 1 a steering wheel, 2 tilt,
-/// emulated by the mouse's horizontal position or Q / E); also W / S / A / D and the arrows, Space for
-/// the handbrake, and a gamepad (right trigger throttle, left trigger brake, left stick steering,
-/// A handbrake). Every frame it feeds every live car under the player's control
+/// emulated by the mouse's horizontal position or Q / E); also the driving actions of
+/// <see cref="Bindings"/> (W / S / A / D, the arrows and Space by default), and a gamepad's triggers
+/// and left stick. Every frame it feeds every live car under the player's control
 /// (<see cref="CarController.IsPlayerControlled"/>), then calls <see cref="OnInputsApplied"/>, where
 /// the game adds its own (nitro). The widgets are built under this object, which should sit in a
 /// canvas (a canvas is added to it otherwise).
@@ -112,10 +112,10 @@ public class DrivingControls : Behaviour
     void Read()
     {
         var pad = Input.PadConnected;
-        Throttle = MathF.Max(Held(ThrottleButton) || Input.GetKey(Key.W) || Input.GetKey(Key.Up) ? 1f : 0f, pad ? Trigger(PadAxis.RightTrigger) : 0f);
-        Brake = MathF.Max(Held(BrakeButton) || Input.GetKey(Key.S) || Input.GetKey(Key.Down) ? 1f : 0f, pad ? Trigger(PadAxis.LeftTrigger) : 0f);
-        Handbrake = Input.GetKey(Key.Space) || (pad && Input.GetPad(PadButton.A)) ? 1f : 0f;
-        var steer = Keys(Key.D, Key.Right) - Keys(Key.A, Key.Left) + (pad ? Input.GetPadAxis(PadAxis.LeftX) : 0f);
+        Throttle = MathF.Max(Held(ThrottleButton) || Bindings.Held(DrivingActions.Drive) ? 1f : 0f, pad ? Trigger(PadAxis.RightTrigger) : 0f);
+        Brake = MathF.Max(Held(BrakeButton) || Bindings.Held(DrivingActions.Brake) ? 1f : 0f, pad ? Trigger(PadAxis.LeftTrigger) : 0f);
+        Handbrake = Bindings.Amount(DrivingActions.Handbrake);
+        var steer = Bindings.Amount(DrivingActions.SteerRight) - Bindings.Amount(DrivingActions.SteerLeft) + (pad ? Input.GetPadAxis(PadAxis.LeftX) : 0f);
         steer += Scheme switch
         {
             SteeringScheme.Buttons => (Held(RightButton) ? 1f : 0f) - (Held(LeftButton) ? 1f : 0f),
@@ -140,8 +140,6 @@ public class DrivingControls : Behaviour
     }
 
     static bool Held(Button? button) => button is not null && button.IsActiveAndEnabled && button.IsPressed;
-
-    static float Keys(Key a, Key b) => Input.GetKey(a) || Input.GetKey(b) ? 1f : 0f;
 
     /// <summary>A trigger (−1 released … 1 pressed) as 0 … 1.</summary>
     static float Trigger(PadAxis axis) => Math.Clamp((Input.GetPadAxis(axis) + 1f) / 2f, 0f, 1f);

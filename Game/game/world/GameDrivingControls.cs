@@ -5,8 +5,8 @@ using Engine.UI;
 using Packages.Vehicles;
 
 /// <summary>
-/// The driving controls with the game's nitro: while <see cref="Nos"/> is engaged (the nitro button,
-/// Shift or the pad's right bumper) the player's vehicles run at full throttle with boost until the
+/// The driving controls with the game's nitro: while <see cref="Nos"/> is engaged (the nitro button or
+/// the bound nitro key) the player's vehicles run at full throttle with boost until the
 /// bar is used up; then the bar refills, a stored charge is spent, and with too few charges left the
 /// HUD offers a refill.
 /// </summary>
@@ -41,7 +41,7 @@ public sealed class GameDrivingControls : DrivingControls
 
     protected override void OnInputsApplied()
     {
-        if (Input.GetKeyDown(Key.LeftShift) || Input.GetKeyDown(Key.RightShift) || Input.GetPadDown(PadButton.RightBumper)) Nos = true;
+        if (Bindings.Pressed(GameActions.Nitro)) Nos = true;
         var live = CarController.Live;
         for (var i = 0; i < live.Count; i++)
         {

@@ -5,11 +5,9 @@ using Engine.UI;
 
 namespace Game.Tests.Hud;
 
-/// <summary>No panel of the HUD is a dead end: each has a button with a key, and its label names the key.</summary>
+/// <summary>No panel of the HUD is a dead end: each has a button with a key (its own or a bound action's), and its label names the key.</summary>
 public sealed class WayOnTests
 {
-    static readonly Dictionary<Key, string> Names = new() { [Key.Escape] = "Esc", [Key.Enter] = "Enter", [Key.Backspace] = "Backspace", [Key.E] = "E", [Key.R] = "R" };
-
     [Fact]
     public void Every_panel_has_a_way_on_with_its_key_shown()
     {
@@ -24,7 +22,8 @@ public sealed class WayOnTests
         };
 
         var deadEnds = panels.Where(p => !p.Value!.GetComponentsInChildren<Button>(includeInactive: true).Any(b =>
-            Names.TryGetValue(b.Shortcut, out var key) && b.SceneObject.GetComponentInChildren<Text>(includeInactive: true)!.Value.EndsWith($"({key})")));
+            b.Trigger.Primary != Key.None
+            && b.SceneObject.GetComponentInChildren<Text>(includeInactive: true)!.Value.EndsWith($"({InputNames.Of(b.Trigger.Primary)})")));
 
         Assert.Empty(deadEnds.Select(p => p.Key));
     }

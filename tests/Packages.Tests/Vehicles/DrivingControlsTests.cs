@@ -64,6 +64,28 @@ public class DrivingControlsTests
         Assert.Equal(0f, player.ThrottleInput);
     }
 
+    [Fact]
+    public void A_rebound_key_drives_the_car_and_the_old_one_no_longer_does()
+    {
+        using var f = new VehicleFixture();
+        var player = f.Car();
+        Bindings.Set(DrivingActions.Drive, new Binding(Key.K, Key.None, PadButton.None));
+        Bindings.Set(DrivingActions.SteerLeft, new Binding(Key.J, Key.None, PadButton.None));
+        Controls<DrivingControls>(f, scheme: 0);
+
+        f.Host.Scripted.Hold(Key.W);
+        f.Host.RunFor(1);
+        Assert.Equal(0f, player.ThrottleInput);
+        Assert.True(player.Speed < 0.5f);
+
+        f.Host.Scripted.Release(Key.W);
+        f.Host.Scripted.Hold(Key.K);
+        f.Host.Scripted.Hold(Key.J);
+        f.Host.RunFor(2);
+        Assert.Equal((1f, -1f), (player.ThrottleInput, player.SteerInput));
+        Assert.True(player.Speed > 10f);
+    }
+
     [Theory]
     [InlineData(0, SteeringScheme.Buttons)]
     [InlineData(1, SteeringScheme.Wheel)]
