@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Input;
 using Engine.UI;
 using static Content.Hud.HudKit;
+using Content.OpenWorld.Views;
 
 namespace Content.Hud;
 
@@ -44,7 +45,7 @@ static class HudDriving
     // The driving view: the chase camera or the orbiting one.
     static void SwitchView()
     {
-        if (Controller is { vehicleCamera: Content.OpenWorld.DrivingCamera camera }) camera.SwitchView();
+        if (Controller is { vehicleCamera: Content.OpenWorld.Views.DrivingCamera camera }) camera.SwitchView();
     }
 
     // Ramp and jump side by side, each with its count and, once used up, its ad offer under it.

@@ -1,6 +1,7 @@
 using Content.Data;
 using Content.OpenWorld;
 using Content.Town;
+using Content.OpenWorld.Missions;
 
 namespace Content.Levels;
 

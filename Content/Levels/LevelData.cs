@@ -1,5 +1,6 @@
 using Content.Data;
 using Content.OpenWorld;
+using Content.OpenWorld.Missions;
 
 namespace Content.Levels;
 

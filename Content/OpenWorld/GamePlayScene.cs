@@ -13,6 +13,11 @@ using Packages.Character;
 using Packages.Markers;
 using Packages.Traffic;
 using Packages.Vehicles;
+using Content.OpenWorld.Decor;
+using Content.OpenWorld.Missions;
+using Content.OpenWorld.Street;
+using Content.OpenWorld.Vans;
+using Content.OpenWorld.Views;
 
 namespace Content.OpenWorld;
 

@@ -3,6 +3,7 @@ using Content.OpenWorld;
 using Content.Town;
 using Content.Vehicles;
 using Engine.Navigation;
+using Content.OpenWorld.Missions;
 
 namespace Game.Tests.Data;
 

@@ -7,6 +7,7 @@ using Engine.Physics;
 using Engine.Input;
 using Engine.Platform.Settings;
 using Engine.Rendering;
+using Content.OpenWorld.Views;
 
 namespace Game.Tests.OpenWorld;
 

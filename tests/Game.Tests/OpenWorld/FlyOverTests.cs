@@ -4,6 +4,7 @@ using Content.Town;
 using Engine.Animation;
 using Engine.Core;
 using Engine.Physics;
+using Content.OpenWorld.Views;
 
 namespace Game.Tests.OpenWorld;
 

@@ -6,6 +6,7 @@ using Engine.Input;
 using Engine.Timing;
 using Packages.Character;
 using Packages.Vehicles;
+using Content.OpenWorld.Missions;
 
 namespace Game.Tests.OpenWorld;
 

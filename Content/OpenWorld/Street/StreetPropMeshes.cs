@@ -3,7 +3,7 @@ using Content.Town;
 using Engine.Core;
 using Engine.Rendering;
 
-namespace Content.OpenWorld;
+namespace Content.OpenWorld.Street;
 
 /// <summary>
 /// Low-poly street furniture, each mesh centred on its own middle (so a prop knocked loose tumbles about

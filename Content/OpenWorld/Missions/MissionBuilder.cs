@@ -8,8 +8,10 @@ using Engine.Core;
 using Engine.Physics;
 using Engine.Rendering;
 using Packages.Vehicles;
+using Content.OpenWorld.Vans;
+using Content.OpenWorld.Views;
 
-namespace Content.OpenWorld;
+namespace Content.OpenWorld.Missions;
 
 /// <summary>
 /// Builds the director's mission templates from the data: each an inactive object with its intro

@@ -6,7 +6,7 @@ using Engine.Rendering;
 using Packages.Character;
 using Packages.Vehicles;
 
-namespace Content.OpenWorld;
+namespace Content.OpenWorld.Vans;
 
 /// <summary>
 /// A driver at the wheel of every drivable van and rival, held on the wheel and pedals by

@@ -1,4 +1,4 @@
-namespace Content.OpenWorld;
+namespace Content.OpenWorld.Missions;
 
 /// <summary>The four mission lists of the data file.</summary>
 public sealed record MissionSet

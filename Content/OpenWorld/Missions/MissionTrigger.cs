@@ -2,7 +2,7 @@ using Engine.Core;
 using Engine.Physics;
 using Packages.Vehicles;
 
-namespace Content.OpenWorld;
+namespace Content.OpenWorld.Missions;
 
 /// <summary>A mission beacon in the town: driving into it starts the next mission of its kind.</summary>
 public sealed class MissionTrigger : Behaviour

@@ -4,7 +4,7 @@ using Engine.Core;
 using Engine.Rendering;
 using Packages.Vehicles;
 
-namespace Content.OpenWorld;
+namespace Content.OpenWorld.Vans;
 
 /// <summary>A van's lights at night: two headlamps with a beam on the road ahead, and two red tail lamps.</summary>
 public static class Headlights

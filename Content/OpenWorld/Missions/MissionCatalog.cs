@@ -1,7 +1,7 @@
 using Content.Data;
 using Content.Town;
 
-namespace Content.OpenWorld;
+namespace Content.OpenWorld.Missions;
 
 /// <summary>
 /// The mission templates from Assets/Data/missions.json, read through <see cref="DataFile"/>: bad entries

@@ -1,4 +1,4 @@
-namespace Content.OpenWorld;
+namespace Content.OpenWorld.Missions;
 
 /// <summary>The mission kinds a beacon in the town can start.</summary>
 public enum MissionKind

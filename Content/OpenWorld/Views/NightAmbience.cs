@@ -1,7 +1,7 @@
 using Engine.Core;
 using Engine.Rendering;
 
-namespace Content.OpenWorld;
+namespace Content.OpenWorld.Views;
 
 /// <summary>
 /// On the night light: while it shines the ambient light is a dim blue and the lamps, headlights and

@@ -7,7 +7,7 @@ using Engine.Physics;
 using Engine.Rendering;
 using Packages.Vehicles;
 
-namespace Content.OpenWorld;
+namespace Content.OpenWorld.Vans;
 
 /// <summary>
 /// The vehicles of the open world, one per entry of the vehicle data, by vehicle number: for each a drivable template (an inactive

@@ -4,8 +4,9 @@ using Engine.Animation;
 using Engine.Core;
 using Engine.Physics;
 using Engine.Rendering;
+using Content.OpenWorld.Vans;
 
-namespace Content.OpenWorld;
+namespace Content.OpenWorld.Decor;
 
 /// <summary>
 /// The open world's moving dressing: drivers at the wheel (<see cref="VanDrivers"/>), wind turbines in the parks, spinning coins and floating labels over the mission beacons, an LED ticker on

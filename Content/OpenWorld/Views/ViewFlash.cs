@@ -1,6 +1,6 @@
 using Engine.Rendering;
 
-namespace Content.OpenWorld;
+namespace Content.OpenWorld.Views;
 
 /// <summary>
 /// The picture of the orbit camera's fade (<c>CameraMove.fadeTexture</c>): white, denser toward the

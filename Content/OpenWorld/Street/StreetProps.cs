@@ -4,7 +4,7 @@ using Engine.Core;
 using Engine.Physics;
 using Engine.Rendering;
 
-namespace Content.OpenWorld;
+namespace Content.OpenWorld.Street;
 
 /// <summary>
 /// The street furniture that the van, the traffic and the person knock over: along the kerb of every

@@ -1,7 +1,7 @@
 using Engine.Core;
 using Engine.Rendering;
 
-namespace Content.OpenWorld;
+namespace Content.OpenWorld.Decor;
 
 /// <summary>The pictures of the town's decorations, made in code: dot-matrix lettering and rippling water.</summary>
 static class DecorTextures

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine.Animation;
 using Engine.Core;
 
-namespace Content.OpenWorld;
+namespace Content.OpenWorld.Views;
 
 /// <summary>
 /// A cut-scene's camera track: over the cut-scene's time the camera circles <see cref="Centre"/>,

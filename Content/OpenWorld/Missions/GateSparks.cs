@@ -1,7 +1,7 @@
 using Engine.Core;
 using Engine.Rendering;
 
-namespace Content.OpenWorld;
+namespace Content.OpenWorld.Missions;
 
 /// <summary>
 /// One piece of a gate's burst (<c>CheckpointEffect</c>): a puff of glowing golden sparks shot along the

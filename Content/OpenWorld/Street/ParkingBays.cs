@@ -3,7 +3,7 @@ using Content.Town;
 using Engine.Core;
 using Engine.Rendering;
 
-namespace Content.OpenWorld;
+namespace Content.OpenWorld.Street;
 
 /// <summary>
 /// A lay-by of parking bays behind a kerb: a strip of asphalt on the pavement or park beside the road,

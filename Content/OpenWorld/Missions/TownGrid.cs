@@ -1,7 +1,7 @@
 using System.Numerics;
 using Content.Town;
 
-namespace Content.OpenWorld;
+namespace Content.OpenWorld.Missions;
 
 /// <summary>Places in junction units (see <see cref="MissionData"/>) as world points of the town.</summary>
 public sealed class TownGrid(TownLayout layout)

@@ -1,6 +1,6 @@
 using Content.Data;
 
-namespace Content.OpenWorld;
+namespace Content.OpenWorld.Missions;
 
 /// <summary>
 /// One mission template as the data file gives it. Places are in junction units of the town grid:

@@ -5,7 +5,7 @@ using Engine.Platform.Settings;
 using Engine.Timing;
 using Packages.Vehicles;
 
-namespace Content.OpenWorld;
+namespace Content.OpenWorld.Views;
 
 /// <summary>
 /// The open world's driving view: the package's chase camera, or the game's orbiting <see cref="CameraMove"/>

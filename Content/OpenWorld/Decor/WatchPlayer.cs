@@ -1,6 +1,6 @@
 using Engine.Core;
 
-namespace Content.OpenWorld;
+namespace Content.OpenWorld.Decor;
 
 /// <summary>
 /// Retargets a look-at (a security camera's head) onto whatever the player is right now: the person on

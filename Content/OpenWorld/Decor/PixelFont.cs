@@ -1,4 +1,4 @@
-namespace Content.OpenWorld;
+namespace Content.OpenWorld.Decor;
 
 /// <summary>
 /// A 5 × 7 dot font for the town's own lettering (LED tickers, signs), drawn into textures in code so

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
 
-namespace Content.OpenWorld;
+namespace Content.OpenWorld.Views;
 
 /// <summary>
 /// The nitro effect: light-blue speed streaks rushing past both sides of the view, on an object that

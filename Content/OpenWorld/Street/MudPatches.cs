@@ -4,7 +4,7 @@ using Engine.Core;
 using Engine.Physics;
 using Engine.Rendering;
 
-namespace Content.OpenWorld;
+namespace Content.OpenWorld.Street;
 
 /// <summary>
 /// Mud (<see cref="MudZone"/>): brown patches across two road stretches and in both parks, each a trigger
