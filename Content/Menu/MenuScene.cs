@@ -26,6 +26,7 @@ public static class MenuScene
         DailyRewardScreen.Build,
         SettingsScreen.Build,
         QuitScreen.Build,
+        LevelSelectionScreen.Build,
     ];
 
     public static SceneDefinition For(string dataFolder) => new(Name, scene => Build(dataFolder));

@@ -1,3 +1,4 @@
+using Engine.Core;
 using Packages.SceneLoading;
 
 // Free mode and challenge mode, and the hand-over to vehicle selection.
@@ -29,12 +30,24 @@ public sealed partial class MainMenu_Qv
         else RedirectToDogSelection();
     }
 
+    /// <summary>The mode and level panels (level selection), shown in place of the main menu.</summary>
+    public SceneObject? modeSelection;
+
     // Until vehicle selection is in the menu, these two stand in for it: free mode drives the selected
-    // van in the open world, challenge mode goes to the level scene. Vehicle selection replaces them
-    // with its RedirectToDogSelection and SelectDogPlay.
+    // van in the open world, challenge mode goes to the level scene (mode 1: the mode panel first).
+    // Vehicle selection replaces them with its RedirectToDogSelection and SelectDogPlay.
     void RedirectToDogSelection() => Load(PrefsManager.GetGameMode() == "challange" ? LevelScene : OpenWorldScene);
 
-    void SelectDogPlay() => Load(LevelScene);
+    void SelectDogPlay()
+    {
+        if (modeSelection == null)
+        {
+            Load(LevelScene);
+            return;
+        }
+        SceneObject.SetActive(false);
+        modeSelection.SetActive(true);
+    }
 
     void Load(string scene)
     {

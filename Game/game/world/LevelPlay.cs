@@ -31,6 +31,8 @@ public sealed class LevelPlay : Behaviour
         if (Night) LevelManager_Qv.instace.Alive()?.Night();
         if (Free)
         {
+            // Free driving: no mission offers either.
+            LevelManager_Qv.instace.Alive()?.isPanelOn = true;
             Log.Info($"Level scene: free play, mode {Mode}");
             return;
         }
