@@ -96,8 +96,11 @@ public sealed class MenuNavigationTests : IDisposable
     {
         using var game = Open();
         game.Click(Menu.SceneObject, "ChallengeMode");
-        game.SecondsUntil(() => SceneManager.ActiveScene.Name == Content.Levels.LevelScene.Name && !SceneLoader.IsLoading, 5);
         Assert.Equal(("challange", 1), (PrefsManager.GetGameMode(), PrefsManager.GetLevelMode()));
+        game.Click(Menu.modeSelection!, "FirstMode");
+        game.Click(Menu.modeSelection!.GetComponent<LevelSelection_Qv>()!.Levels[0]!, "Level 1");
+        game.SecondsUntil(() => SceneManager.ActiveScene.Name == Content.Levels.LevelScene.Name && !SceneLoader.IsLoading, 5);
+        Assert.Equal(("challange", 0, 1), (PrefsManager.GetGameMode(), PrefsManager.GetLevelMode(), PrefsManager.GetCurrentLevel()));
 
         game.Press(Key.Escape);
         game.Click(UiManagerObject_Qv.instance!.Pause!, "Home");
