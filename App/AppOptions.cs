@@ -26,4 +26,6 @@ sealed class AppOptions
     public bool Verbose { get; set; }
     /// <summary>Graphics quality 0 to 2; null: the player's stored choice.</summary>
     public int? Quality { get; set; }
+    /// <summary>The simulated ad network's settings as given ("fill=50%,latency=2"); empty: its defaults.</summary>
+    public string Ads { get; set; } = "";
 }

@@ -29,7 +29,8 @@ static class GameRun
         }
         using (replayer)
         {
-            var start = replayer?.Start ?? new RunStart(options.Seed ?? GameHost.DefaultSeed, options.Scene ?? GameHost.FirstScene);
+            var start = replayer?.Start ?? new RunStart(options.Seed ?? GameHost.DefaultSeed, options.Scene ?? GameHost.FirstScene, options.Ads);
+            Packages.Ads.AdNetworkSettings.Current = Packages.Ads.AdNetworkSettings.Parse(start.Ads, start.Seed)!;
             var problem = CheckBeforeStart(options, start, replayer is not null);
             if (problem is not null) return Exit.UsageError(problem);
 

@@ -42,6 +42,8 @@ static class OptionsParser
             (o, v) => TrySize(v, out var w, out var h) && Set(() => (o.Width, o.Height) = (w, h))),
         new("--quality", "0|1|2", "drawing quality: 0 low, 1 medium, 2 high (default: the stored setting; a first run picks one by measuring)",
             (o, v) => v is "0" or "1" or "2" && Set(() => o.Quality = v[0] - '0')),
+        new("--ads", "SPEC", $"the simulated ad network: {Packages.Ads.AdNetworkSettings.Syntax} (fill as 0.5 or 50%)",
+            (o, v) => Packages.Ads.AdNetworkSettings.Parse(v) is not null && Set(() => o.Ads = v)),
         new("--verbose", null, "keep the debug log on for the whole run (bug reports, soaks); the demo pilot keeps it on too",
             (o, _) => o.Verbose = true),
         new("--help", null, "show this help and exit",

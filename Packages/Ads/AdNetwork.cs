@@ -94,14 +94,7 @@ public static class AdNetwork
             due = [.. ready.Select(r => r.deliver)];
         }
         // Waiting for the thread keeps the order of what it posts to the main thread the same every run.
-        Task.Run(() =>
-        {
-            foreach (var d in due)
-            {
-                try { d(); }
-                catch (Exception e) { Log.Exception(e, "Ad callback failed"); }
-            }
-        }).Wait();
+        CallbackThread.Run(due);
     }
 
     /// <summary>Forgets everything: the next host starts with a fresh network.</summary>

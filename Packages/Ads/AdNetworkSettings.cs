@@ -1,5 +1,4 @@
 using System.Globalization;
-using Engine.Diagnostics;
 
 namespace Packages.Ads;
 
@@ -52,11 +51,8 @@ public sealed record AdNetworkSettings
 
     public const string Syntax = "fill=P,latency=S,fail=nofill|network|internal,expiry=S,video=S,inter=S,off";
 
-    /// <summary>
-    /// Reads "fill=50%,latency=2,fail=network,off" (a fill as 0.5 or 50%). A bad or unknown part is logged
-    /// and left at its default; null says nothing could be read at all.
-    /// </summary>
-    public static AdNetworkSettings Parse(string text, int seed = 1)
+    /// <summary>Reads "fill=50%,latency=2,fail=network,off" (a fill as 0.5 or 50%); null when a part is not understood.</summary>
+    public static AdNetworkSettings? Parse(string text, int seed = 1)
     {
         var s = new AdNetworkSettings { Seed = seed };
         foreach (var raw in text.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
@@ -71,7 +67,7 @@ public sealed record AdNetworkSettings
                 case "video" when Seconds(value) is { } v: s = s with { RewardedSeconds = v }; break;
                 case "inter" when Seconds(value) is { } v: s = s with { InterstitialSeconds = v }; break;
                 case "fail" when Kind(value) is { } k: s = s with { FailKind = k }; break;
-                default: Log.Warning($"Ads option '{raw}' not understood (expected {Syntax}); kept the default"); break;
+                default: return null;
             }
         }
         return s;

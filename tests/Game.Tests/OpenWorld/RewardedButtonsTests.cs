@@ -66,4 +66,32 @@ public sealed class RewardedButtonsTests
         game.RunFor(2);
         Assert.False(Hud.NoVideo.ActiveInHierarchy);
     }
+
+    [Theory]
+    [MemberData(nameof(Buttons))]
+    public void A_rewarded_button_grants_only_once_its_video_has_been_watched(string _, Func<GameHost, SceneObject> bringUp, Func<bool> notGranted)
+    {
+        using var fill = AdNetworkSettings.Use(new() { Fill = 1, RewardedSeconds = 6 });
+        using var game = GameHost.Game(GamePlayScene.Name);
+        game.RunFor(GamePlayScene.IntroSeconds + 0.5);
+        Controller.Currencar = Controller.Players[PrefsManager.GetSelectedPlayerValue()];
+        Controller.GetinCar();
+        game.RunFor(1);
+        var coins = PrefsManager.GetCoinsValue();
+
+        var button = bringUp(game);
+        Click(game.Host, button);
+        var screen = AdNetworkRunner.Screen!;
+        Assert.NotNull(screen.Ad);
+        game.RunFor(3);
+        Assert.True(notGranted(), "nothing is granted while the video plays");
+
+        game.SecondsUntil(() => screen.Earned, 4);
+        game.RunFor(0.1);
+        Assert.False(notGranted(), "granted once watched");
+        Assert.True(UiSystem.Click(screen.CloseButton));
+        game.RunFor(0.5);
+        Assert.Equal(coins, PrefsManager.GetCoinsValue());
+        Assert.False(Hud.NoVideo!.ActiveInHierarchy);
+    }
 }
