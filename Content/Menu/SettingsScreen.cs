@@ -6,7 +6,8 @@ namespace Content.Menu;
 
 /// <summary>
 /// The settings popup: graphics quality and steering scheme as three choices each between arrows that
-/// go round, the music volume slider, mute and unmute, and the privacy policy with its own popup.
+/// go round, the music volume slider, mute and unmute, the keys and pad (<see cref="ControlsScreen"/>),
+/// and the privacy policy with its own popup.
 /// </summary>
 public static class SettingsScreen
 {
@@ -42,6 +43,14 @@ public static class SettingsScreen
         var sound = UiFactory.LabelledRow(body, "Sound", "Sound");
         MenuKit.Button(sound.Row.Transform, "Mute", "Mute", Choice * 1.5f, UiStyle.PanelRaised, menu.MuteSound);
         MenuKit.Button(sound.Row.Transform, "UnMute", "Unmute", Choice * 1.5f, UiStyle.PanelRaised, menu.UnMuteSound);
+
+        var keys = ControlsScreen.Build(ctx);
+        var bindings = UiFactory.LabelledRow(body, "Keys", "Keys and pad");
+        MenuKit.Button(bindings.Row.Transform, "Keys", "Change", 3 * Choice + 2 * UiStyle.Spacing, UiStyle.PanelRaised, () =>
+        {
+            menu.PlayClickSound();
+            keys.SetActive(true);
+        });
 
         var privacy = PrivacyPopup(ctx);
         var policy = UiFactory.LabelledRow(body, "Privacy", "Privacy policy");

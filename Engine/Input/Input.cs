@@ -38,6 +38,22 @@ public static class Input
     public static bool GetKeyDown(Key key) => Current.IsDown(key) && !Previous.IsDown(key);
     public static bool GetKeyUp(Key key) => !Current.IsDown(key) && Previous.IsDown(key);
 
+    /// <summary>The first key that went down this frame, or <see cref="Key.None"/> (for rebinding).</summary>
+    public static Key FirstKeyDown()
+    {
+        foreach (var key in Enum.GetValues<Key>())
+            if (GetKeyDown(key)) return key;
+        return Key.None;
+    }
+
+    /// <summary>The first pad button that went down this frame, or <see cref="PadButton.None"/> (for rebinding).</summary>
+    public static PadButton FirstPadDown()
+    {
+        foreach (var button in Enum.GetValues<PadButton>())
+            if (button != PadButton.None && GetPadDown(button)) return button;
+        return PadButton.None;
+    }
+
     public static bool GetMouseButton(int button) => Current.IsMouseDown(button);
     public static bool GetMouseButtonDown(int button) => Current.IsMouseDown(button) && !Previous.IsMouseDown(button);
     public static bool GetMouseButtonUp(int button) => !Current.IsMouseDown(button) && Previous.IsMouseDown(button);
