@@ -12,7 +12,7 @@ public class UiDrawTests
         public List<string> Calls { get; } = [];
 
         public void FillRect(Rect rect, Color color, float cornerRadius = 0f) => Calls.Add($"rect {rect.X},{rect.Y} a={color.A:0.##}");
-        public void DrawShadow(Rect rect, Color color, float cornerRadius, float softness, bool coveredInside) => Calls.Add("shadow");
+        public void DrawShadow(Rect rect, Color color, float cornerRadius, float softness, bool coveredInside) => Calls.Add(coveredInside ? "shadow ring" : "shadow");
         public void DrawTexture(Texture texture, Rect source, Rect destination, Color tint) => Calls.Add($"texture {source.Width}x{source.Height}");
         public void FillTriangleFan(ReadOnlySpan<Vector2> points, ReadOnlySpan<Vector2> uvs, Texture? texture, Color color) => Calls.Add($"fan {points.Length}");
         public void DrawText(string text, Vector2 position, float size, Color color, bool bold = false) => Calls.Add($"text {text}");
@@ -67,6 +67,28 @@ public class UiDrawTests
         var painter = new RecordingPainter();
         UiDraw.DrawAll(painter);
         Assert.Equal(["texture 16x32", "texture 16x32"], painter.Calls);
+    }
+
+    [Fact]
+    public void Only_a_plain_opaque_panel_over_a_short_shadow_hides_the_shadows_middle()
+    {
+        using var f = new UiFixture();
+        var canvas = f.Canvas();
+        Image Shadowed(float x, Action<Image> setup)
+        {
+            var image = Box(canvas.Transform, x).GetComponent<Image>()!;
+            image.ShadowColor = Color.Black;
+            setup(image);
+            return image;
+        }
+        Shadowed(0, _ => { });
+        Shadowed(1, i => i.Color = i.Color with { A = 0.9f });
+        Shadowed(2, i => i.Sprite = Texture.Solid(4, 4, Color.White));
+        Shadowed(3, i => i.ShadowOffset = new Vector2(0f, 20f));
+
+        var painter = new RecordingPainter();
+        UiDraw.DrawAll(painter);
+        Assert.Equal(["shadow ring", "shadow", "shadow", "shadow"], painter.Calls.Where(c => c.StartsWith("shadow")));
     }
 
     static SceneObject Box(Transform parent, float x)
