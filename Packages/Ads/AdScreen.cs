@@ -59,6 +59,10 @@ public sealed class AdScreen : Behaviour
         screen._tagline.Wrap = true;
         UiRect.Of(screen._tagline).Place(UiAnchor.Right, new Vector2(-60, 40));
 
+        var action = UiFactory.Panel(screen._picture.Transform, "Learn more", new Vector2(300, 90), UiStyle.TextDark);
+        UiRect.Of(action).Place(UiAnchor.BottomRight, new Vector2(-60, -60));
+        UiRect.Of(UiFactory.Label(action.Transform, "Label", "Learn more", UiStyle.ButtonTextSize, bold: true)).Place(UiAnchor.Center, Vector2.Zero);
+
         var safe = UiFactory.SafeArea(root.Transform);
         screen._test = UiFactory.Panel(safe.Transform, "Test Ad", new Vector2(200, 64), UiStyle.Accent).SceneObject;
         UiRect.Of(screen._test).Place(UiAnchor.TopLeft, Vector2.Zero);

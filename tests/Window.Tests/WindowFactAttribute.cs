@@ -9,3 +9,13 @@ public sealed class WindowFactAttribute : FactAttribute
             Skip = "No X display (DISPLAY is not set); run under xvfb-run to include the window tests.";
     }
 }
+
+/// <summary>A table of cases that needs an X display; skipped when DISPLAY is not set.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            Skip = "No X display (DISPLAY is not set); run under xvfb-run to include the window tests.";
+    }
+}
