@@ -42,5 +42,6 @@ public static class GameHosts
         DrawMapPath._instance = null;
         MainMenu_Qv.instance = null;
         Quorvel_Mediation.Quorvel_Admob.ResetRunState();
+        PlayerSelection_Qv.instance = null;
     }
 }

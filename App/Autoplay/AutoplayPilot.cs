@@ -85,6 +85,7 @@ sealed partial class AutoplayPilot : IInputSource
             if (change != fromPanel) Engine.Diagnostics.Log.Error($"Autoplay: the result panel credited {fromPanel} but the balance changed by {change}");
         }
         else if (change < 0) Record.Spent -= change;
+        else if (change > 0 && hud == null && MainMenu_Qv.instance.Alive() != null) Record.Claim(change);
         else if (change > 0) Engine.Diagnostics.Log.Error($"Autoplay: the balance grew by {change} with no result panel crediting it");
     }
 
@@ -101,6 +102,7 @@ sealed partial class AutoplayPilot : IInputSource
         }
         var director = Open_World_Manger.CallMe.Alive();
         FollowMission(director, dt);
+        if (GoHome(hud, director)) return;
         if (Popups(hud, level, dt)) return;
         _watching = null;
         if (level.TpsStatus == PlayerStatus.ThirdPerson) Walk(hud, level);

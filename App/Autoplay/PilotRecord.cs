@@ -18,6 +18,8 @@ sealed class PilotRecord
     public int Credited { get; private set; }
     /// <summary>Coins the balance lost outside the result panels: refuels and repairs.</summary>
     public int Spent { get; set; }
+    /// <summary>Coins the menu's daily reward paid in.</summary>
+    public int Claimed { get; private set; }
     public int OffersTaken { get; set; }
     public int PhoneMissions { get; set; }
     public int Respawns { get; set; }
@@ -27,7 +29,7 @@ sealed class PilotRecord
 
     /// <summary>One line: missions completed and failed, rewards, offers, phone missions, respawns, refuels, repairs, coins.</summary>
     public string Summary =>
-        $"{Completed} missions completed, {Failed} failed, rewards {Rewards}, {OffersTaken} offers taken, {PhoneMissions} from the phone, {Respawns} respawns, {Refuels} refuels, {Repairs} repairs, coins credited {Credited}, spent {Spent}";
+        $"{Completed} missions completed, {Failed} failed, rewards {Rewards}, {OffersTaken} offers taken, {PhoneMissions} from the phone, {Respawns} respawns, {Refuels} refuels, {Repairs} repairs, coins credited {Credited}, spent {Spent}, daily rewards {Claimed}";
 
     public void Complete(string title, int reward, float seconds, int credited)
     {
@@ -35,6 +37,12 @@ sealed class PilotRecord
         Rewards += reward;
         Credited += credited;
         Log.Info($"Autoplay: '{title}' complete in {seconds:0.0} s, reward {reward} (missions completed {Completed}, failed {Failed}), credited {credited}");
+    }
+
+    public void Claim(int coins)
+    {
+        Claimed += coins;
+        Log.Info($"Autoplay: menu: daily reward credited {coins}");
     }
 
     public void Fail(string title, string why, int credited)

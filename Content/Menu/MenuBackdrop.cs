@@ -50,8 +50,8 @@ public static class MenuBackdrop
         return new Parts(stand.Transform, cam, car);
     }
 
-    // The van as a model: no physics, its engine still; the stand turns it.
-    static CarController Display(VehicleData van, Transform stand)
+    /// <summary>A van as a model on <paramref name="stand"/>: no physics, its engine still; the stand turns it.</summary>
+    public static CarController Display(VehicleData van, Transform stand)
     {
         var car = PoliceVanBuilder.Build<CarController>(van, new Vector3(0f, 0.24f, 0f), Quaternion.CreateFromYawPitchRoll(MathF.PI * 0.8f, 0f, 0f), stand);
         foreach (var wheel in car.GetComponentsInChildren<CarWheel>()) wheel.Enabled = false;

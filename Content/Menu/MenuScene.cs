@@ -23,6 +23,7 @@ public static class MenuScene
     static readonly Action<MenuContext>[] Screens =
     [
         MainScreen.Build,
+        GarageScreen.Build,
         DailyRewardScreen.Build,
         SettingsScreen.Build,
         QuitScreen.Build,

@@ -24,7 +24,8 @@ static class UiLayoutChecks
         }
         var order = DrawOrder();
         var covers = Live<Graphic>().Where(g => Rect(g.SceneObject) == window).ToList();
-        var pressable = Live<Selectable>().Where(s => s.Interactable && !Covered(s, covers, order)).ToList();
+        // A surface over the whole window (the garage's drag area) lies under its screen's buttons by design.
+        var pressable = Live<Selectable>().Where(s => s.Interactable && !Covered(s, covers, order) && Rect(s.SceneObject) != window).ToList();
         for (var i = 0; i < pressable.Count; i++)
         for (var j = i + 1; j < pressable.Count; j++)
         {

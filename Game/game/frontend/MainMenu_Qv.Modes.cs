@@ -33,10 +33,17 @@ public sealed partial class MainMenu_Qv
     /// <summary>The mode and level panels (level selection), shown in place of the main menu.</summary>
     public SceneObject? modeSelection;
 
-    // Until vehicle selection is in the menu, these two stand in for it: free mode drives the selected
-    // van in the open world, challenge mode goes to the level scene (mode 1: the mode panel first).
-    // Vehicle selection replaces them with its RedirectToDogSelection and SelectDogPlay.
-    void RedirectToDogSelection() => Load(PrefsManager.GetGameMode() == "challange" ? LevelScene : OpenWorldScene);
+    // Free mode opens the garage on the last van unlocked; challenge mode 1 goes to the mode panel.
+    void RedirectToDogSelection()
+    {
+        if (PlayerSelection_Qv.instance.Alive() is not { } garage)
+        {
+            Load(OpenWorldScene);
+            return;
+        }
+        garage.GoToGarage();
+        garage.RedirectToDogSelection();
+    }
 
     void SelectDogPlay()
     {

@@ -29,4 +29,26 @@ public sealed class MenuLayoutTests
             if (name != "MainMenu") screen.SetActive(false);
         }
     }
+
+    // The garage in place of the main menu, a locked van shown, then each of its popups over it.
+    [Theory]
+    [InlineData(800, 600)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void The_garage_and_its_popups_fit_the_window_with_no_widget_over_another(int width, int height)
+    {
+        using var game = Open(width: width, height: height);
+        game.Click(Menu.SceneObject, "FreeMode");
+        game.RunFor(0.3);
+        var garage = PlayerSelection_Qv.instance!;
+        game.Click(garage.grageCanvas!, "RightArrow");
+        foreach (var popup in new[] { null, garage.notCash, garage.successPannel, garage.modeSelection })
+        {
+            popup?.SetActive(true);
+            game.Step();
+            var problems = Problems(width, height).Concat(SmallerThan(14f)).ToList();
+            Assert.True(problems.Count == 0, $"{popup?.Name ?? "garage"} at {width}×{height}:\n" + string.Join("\n", problems));
+            popup?.SetActive(false);
+        }
+    }
 }

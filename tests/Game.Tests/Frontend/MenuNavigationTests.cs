@@ -87,6 +87,10 @@ public sealed class MenuNavigationTests : IDisposable
     {
         using var game = Open();
         game.Click(Menu.SceneObject, "FreeMode");
+        game.RunFor(0.3);
+        var garage = PlayerSelection_Qv.instance!;
+        game.Click(garage.grageCanvas!, "Play");
+        game.Click(garage.modeSelection!, "OpenWorld");
         game.SecondsUntil(() => SceneManager.ActiveScene.Name == MainMenu_Qv.OpenWorldScene, 5);
         Assert.Equal("Free", PrefsManager.GetGameMode());
     }
