@@ -6,19 +6,27 @@ using static App.Autoplay.HudButtons;
 
 namespace App.Autoplay;
 
-// Home to the garage: in free play, once the balance pays for a van still locked, pause and press Home.
+// Home to the garage: in free play after a mission of this visit, once the balance pays for a van still
+// locked, pause and press Home.
 sealed partial class AutoplayPilot
 {
     readonly IReadOnlyList<VehicleData> _vans = VehicleCatalog.Load(Path.Combine(DataFile.ShippedFolder, VehicleCatalog.FileName));
 
     bool _goingHome;
+    UiManagerObject_Qv? _visit;
+    int _completedBefore;
 
     // True while the pilot is on its way home (the pause panel, then its Home button).
     bool GoHome(UiManagerObject_Qv hud, Open_World_Manger? director)
     {
+        if (hud != _visit)
+        {
+            _visit = hud;
+            _completedBefore = Record.Completed;
+        }
         if (!_goingHome)
         {
-            if (director is { Missionon: true } || director is { CallMissionOn: true } || Shown(hud.Pause) || AffordableVan() is not { } van) return false;
+            if (Record.Completed == _completedBefore || director is { Missionon: true } || director is { CallMissionOn: true } || Shown(hud.Pause) || AffordableVan() is not { } van) return false;
             _goingHome = true;
             Log.Info($"Autoplay: home: '{_vans[van].Title}' (van {van}, price {_vans[van].Price}) is affordable with {CoinBalance.Value}");
         }

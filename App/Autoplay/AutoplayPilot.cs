@@ -84,6 +84,7 @@ sealed partial class AutoplayPilot : IInputSource
         {
             if (change != fromPanel) Engine.Diagnostics.Log.Error($"Autoplay: the result panel credited {fromPanel} but the balance changed by {change}");
         }
+        else if (change < 0 && hud == null && PlayerSelection_Qv.instance.Alive() != null) Record.BuyVan(-change);
         else if (change < 0) Record.Spent -= change;
         else if (change > 0 && hud == null && MainMenu_Qv.instance.Alive() != null) Record.Claim(change);
         else if (change > 0) Engine.Diagnostics.Log.Error($"Autoplay: the balance grew by {change} with no result panel crediting it");

@@ -16,8 +16,10 @@ sealed class PilotRecord
     public int Rewards { get; private set; }
     /// <summary>The sum of what the result panels showed as credited (negative for a failed mission that costs coins).</summary>
     public int Credited { get; private set; }
-    /// <summary>Coins the balance lost outside the result panels: refuels and repairs.</summary>
+    /// <summary>Coins the balance lost outside the result panels: refuels, repairs and vans.</summary>
     public int Spent { get; set; }
+    /// <summary>The part of <see cref="Spent"/> that unlocked vans in the garage.</summary>
+    public int SpentOnVans { get; private set; }
     /// <summary>Coins the menu's daily reward paid in.</summary>
     public int Claimed { get; private set; }
     public int OffersTaken { get; set; }
@@ -29,7 +31,7 @@ sealed class PilotRecord
 
     /// <summary>One line: missions completed and failed, rewards, offers, phone missions, respawns, refuels, repairs, coins.</summary>
     public string Summary =>
-        $"{Completed} missions completed, {Failed} failed, rewards {Rewards}, {OffersTaken} offers taken, {PhoneMissions} from the phone, {Respawns} respawns, {Refuels} refuels, {Repairs} repairs, coins credited {Credited}, spent {Spent}, daily rewards {Claimed}";
+        $"{Completed} missions completed, {Failed} failed, rewards {Rewards}, {OffersTaken} offers taken, {PhoneMissions} from the phone, {Respawns} respawns, {Refuels} refuels, {Repairs} repairs, coins credited {Credited}, spent {Spent} ({SpentOnVans} on vans), daily rewards {Claimed}";
 
     public void Complete(string title, int reward, float seconds, int credited)
     {
@@ -43,6 +45,13 @@ sealed class PilotRecord
     {
         Claimed += coins;
         Log.Info($"Autoplay: menu: daily reward credited {coins}");
+    }
+
+    public void BuyVan(int coins)
+    {
+        Spent += coins;
+        SpentOnVans += coins;
+        Log.Info($"Autoplay: garage: van unlocked, spent {coins}");
     }
 
     public void Fail(string title, string why, int credited)

@@ -54,10 +54,11 @@ public sealed class AutoplayScenarioTests : IDisposable
         Assert.True(record.Completed >= 3, $"only {record.Summary}");
         // A mission the pilot cannot finish in its time is a fault of the course, the route or the driving.
         Assert.True(record.Failed == 0, record.Summary);
-        // The balance moved by exactly what the result panels credited, less what refuels and repairs cost.
+        // The balance moved by exactly what the result panels and the daily reward credited, less what refuels,
+        // repairs and vans cost.
         Assert.Equal(0, coinsBefore);
-        Assert.Equal(record.Credited - record.Spent, coinsAfter);
-        Assert.Equal(1000 * (record.Refuels + record.Repairs), record.Spent);
+        Assert.Equal(record.Credited + record.Claimed - record.Spent, coinsAfter);
+        Assert.Equal(1000 * (record.Refuels + record.Repairs) + record.SpentOnVans, record.Spent);
         // Each kind's stored index moved on once per mission of that kind, wrapping round its list.
         for (var kind = 0; kind < lists.Length; kind++)
         {
