@@ -27,7 +27,7 @@ public sealed class StayInTown : Behaviour
 
     protected override void Update()
     {
-        var controller = LevelManager_Qv.instace;
+        var controller = LevelManager_Qv.instace.Alive();
         if (controller == null || Lanes is null) return;
         if (controller.TpsStatus == PlayerStatus.DriftMode)
         {

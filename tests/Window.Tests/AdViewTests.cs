@@ -2,7 +2,6 @@ using App;
 using Content.OpenWorld;
 using Engine.Audio;
 using Engine.Hosting;
-using Engine.Platform.Settings;
 using Engine.Rendering.Raylib;
 using Packages.Ads;
 using Quorvel_Mediation;
@@ -15,11 +14,7 @@ public sealed class AdViewTests : IDisposable
 {
     readonly DirectoryInfo _dir = Directory.CreateTempSubdirectory("ad-view-");
 
-    public void Dispose()
-    {
-        SettingsStore.Close();
-        _dir.Delete(recursive: true);
-    }
+    public void Dispose() => _dir.Delete(recursive: true);
 
     EngineHost Open(int width, int height)
     {

@@ -4,7 +4,6 @@ using Content.OpenWorld;
 using Engine.Audio;
 using Engine.Core;
 using Engine.Hosting;
-using Engine.Platform.Settings;
 using Engine.Rendering.Raylib;
 using Engine.Timing;
 using StbImageSharp;
@@ -18,11 +17,7 @@ public sealed class OpenWorldViewTests : IDisposable
 
     readonly DirectoryInfo _dir = Directory.CreateTempSubdirectory("open-world-view-");
 
-    public void Dispose()
-    {
-        SettingsStore.Close();
-        _dir.Delete(recursive: true);
-    }
+    public void Dispose() => _dir.Delete(recursive: true);
 
     static LevelManager_Qv Controller => LevelManager_Qv.instace!;
 

@@ -25,7 +25,7 @@ public sealed partial class GameCarController
 
     void TakeNitroCamera()
     {
-        PlayerCamera = LevelManager_Qv.instace != null ? LevelManager_Qv.instace.vehicleCamera : null;
+        PlayerCamera = LevelManager_Qv.instace.Alive()?.vehicleCamera;
         NosEffect = EffectOf(PlayerCamera);
     }
 
