@@ -38,8 +38,20 @@ public static class HudLayout
         var fade = Cover(canvas, "FadeImage", new Color(0f, 0f, 0f, 0.92f));
         hud.TPSFadeImage = Cover(canvas, "TPSFadeImage", Color.Black);
 
+        PanelFocus(hud, phone);
         var manager = new SceneObject("HUD manager").AddComponent(hud);
         return new HudParts(manager, phone, cars, missions, fade, coins, timer, map, markerArea);
+    }
+
+    // Keys and the pad on the HUD's panels, the pause panel in front of all.
+    static void PanelFocus(UiManagerObject_Qv hud, SceneObject phone)
+    {
+        var focus = new SceneObject("HUD focus").AddComponent<UiFocus>();
+        UiFocusRing.Build(focus);
+        SceneObject?[] panels = [hud.CutScene, hud.CallManager, phone, hud.DamagePanel, hud.OutOfFuel, hud.MissionCompleRewardpanel, hud.MissionWased,
+            hud.notCash, hud.error, hud.DeadPanelRestart, hud.Pause];
+        foreach (var panel in panels)
+            if (panel is not null) focus.Add(panel);
     }
 
     // The open view between the HUD's regions: under the top bar, right of the minimap, left of the

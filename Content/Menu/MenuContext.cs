@@ -1,3 +1,4 @@
+using Engine.UI;
 using Content.Vehicles;
 using Engine.Core;
 using Packages.SceneLoading;
@@ -10,4 +11,4 @@ namespace Content.Menu;
 /// vehicle data, the garage backdrop (the stand, the camera, the van shown), the scene loader and the
 /// loading overlay.
 /// </summary>
-public sealed record MenuContext(Transform Canvas, MainMenu_Qv Menu, MenuFocus Focus, IReadOnlyList<VehicleData> Vans, MenuBackdrop.Parts Backdrop, SceneLoader Loader, FakeLoading_Qv Overlay);
+public sealed record MenuContext(Transform Canvas, MainMenu_Qv Menu, UiFocus Focus, IReadOnlyList<VehicleData> Vans, MenuBackdrop.Parts Backdrop, SceneLoader Loader, FakeLoading_Qv Overlay);

@@ -42,8 +42,8 @@ public static class MenuScene
 
         var canvas = UiFactory.Canvas("Menu", sortOrder: 10);
         var loader = new SceneObject("Loader").AddComponent(new SceneLoader { Title = "Loading", MinimumSeconds = 0.8f, Tips = MenuTexts.Tips });
-        var focus = new SceneObject("Focus").AddComponent<MenuFocus>();
-        FocusRing.Build(focus);
+        var focus = new SceneObject("Focus").AddComponent<UiFocus>();
+        UiFocusRing.Build(focus);
         var overlay = LoadingOverlay.Build();
         // The main menu's own screen: the menu component lives and is shown with it.
         var menuObject = new SceneObject("MainMenu", canvas.Transform);

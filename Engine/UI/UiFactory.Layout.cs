@@ -57,8 +57,7 @@ public static partial class UiFactory
         var heading = Label(column.Transform, "Title", title, UiStyle.HeadingSize, new Vector2(0f, UiStyle.HeadingSize * 1.4f), bold: true, color: accent ?? UiStyle.Text);
         var body = Stack(column.Transform, "Body", UiDirection.Column, null, UiStyle.Spacing, UiAlign.Stretch);
         var buttons = Stack(column.Transform, "Buttons", UiDirection.Row, null, UiStyle.Spacing, UiAlign.Center);
-        var focus = panel.SceneObject.AddComponent<UiFocusOrder>();
-        return new UiTitledPanel(panel.SceneObject, panel, heading, body, buttons, focus);
+        return new UiTitledPanel(panel.SceneObject, panel, heading, body, buttons);
     }
 
     /// <summary>A hidden popup: a backdrop dimming the screen and a titled panel centred on it. <see cref="UiTitledPanel.Root"/> is the backdrop.</summary>

@@ -8,9 +8,10 @@ namespace Engine.UI;
 /// A screen's panel as built by <see cref="UiFactory.TitledPanel"/> or <see cref="UiFactory.Popup"/>: a
 /// rounded panel that is a column of a title, a body (a column: add texts, rows, grids, pages) and a
 /// button row whose buttons share its width. <see cref="Root"/> is what shows and hides (the backdrop
-/// of a popup, else the panel); <see cref="Focus"/> holds the buttons in the order they were added.
+/// of a popup, else the panel): a <see cref="UiFocus"/> takes it as a screen. A button with the Esc
+/// shortcut is the panel's way back, so pad B presses it too.
 /// </summary>
-public sealed record UiTitledPanel(SceneObject Root, Image Panel, Text Title, UiStack Body, UiStack Buttons, UiFocusOrder Focus)
+public sealed record UiTitledPanel(SceneObject Root, Image Panel, Text Title, UiStack Body, UiStack Buttons)
 {
     /// <summary>A button at the end of the button row, taking an equal share of its width.</summary>
     public Button AddButton(string name, string label, Color? color, Action? onClick, Key shortcut = Key.None) =>
@@ -45,7 +46,7 @@ public sealed record UiTitledPanel(SceneObject Root, Image Panel, Text Title, Ui
     {
         var button = UiFactory.Button(parent, name, label, new Vector2(0f, UiStyle.ButtonHeight), color, onClick);
         button.Shortcut = shortcut;
-        Focus.Widgets.Add(button);
+        if (shortcut == Key.Escape) button.ShortcutPad = PadButton.B;
         return button;
     }
 }

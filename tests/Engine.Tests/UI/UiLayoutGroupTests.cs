@@ -137,12 +137,14 @@ public class UiLayoutGroupTests
         var b = popup.AddButton("b", "B", null, null);
         var c = popup.AddButton("c", "C", null, null);
         b.SceneObject.SetActive(false);
+        var focus = new SceneObject("Focus").AddComponent<UiFocus>();
+        focus.Add(popup.Root);
 
-        Assert.Same(a, popup.Focus.Move(1));
-        Assert.Same(c, popup.Focus.Move(1));
-        Assert.Same(a, popup.Focus.Move(1));
-        Assert.Same(c, popup.Focus.Move(-1));
+        Assert.Same(a, focus.Move(1));
+        Assert.Same(c, focus.Move(1));
+        Assert.Same(a, focus.Move(1));
+        Assert.Same(c, focus.Move(-1));
         popup.Root.SetActive(false);
-        Assert.Null(popup.Focus.Move(1));
+        Assert.Null(focus.Move(1));
     }
 }

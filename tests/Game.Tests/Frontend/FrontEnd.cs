@@ -45,5 +45,5 @@ static class FrontEnd
         game.Step();
     }
 
-    public static MenuFocus Focus => SceneObject.FindObjectOfType<MenuFocus>()!;
+    public static UiFocus Focus => SceneObject.FindObjectOfType<UiFocus>()!;
 }

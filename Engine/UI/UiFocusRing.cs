@@ -1,17 +1,16 @@
 using Engine.Core;
-using Engine.UI;
 
-namespace Content.Menu;
+namespace Engine.UI;
 
 /// <summary>Draws a ring in the accent colour round the widget that has the keyboard or pad focus.</summary>
-public sealed class FocusRing : Graphic
+public sealed class UiFocusRing : Graphic
 {
     const float Thickness = 5f;
     const float Gap = 6f;
 
-    public MenuFocus? Focus;
+    public UiFocus? Focus;
 
-    protected override void Draw(IUiPainter painter, in UiLayout layout, float alpha)
+    protected internal override void Draw(IUiPainter painter, in UiLayout layout, float alpha)
     {
         if (Focus?.Focused is not { } widget || !widget.IsActiveAndEnabled) return;
         var k = layout.Scale.X;
@@ -26,10 +25,10 @@ public sealed class FocusRing : Graphic
     }
 
     /// <summary>A canvas over the screens (below the loading screen) with the ring for <paramref name="focus"/>.</summary>
-    public static FocusRing Build(MenuFocus focus)
+    public static UiFocusRing Build(UiFocus focus)
     {
         var canvas = UiFactory.Canvas("Focus", sortOrder: 900);
-        var ring = new SceneObject("FocusRing", canvas.Transform).AddComponent(new FocusRing { Focus = focus, RaycastTarget = false });
+        var ring = new SceneObject("UiFocusRing", canvas.Transform).AddComponent(new UiFocusRing { Focus = focus, RaycastTarget = false });
         UiRect.Of(ring).Fill();
         return ring;
     }

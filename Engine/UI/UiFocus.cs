@@ -1,18 +1,17 @@
 using Engine.Core;
 using Engine.Input;
 using Engine.Timing;
-using Engine.UI;
 
-namespace Content.Menu;
+namespace Engine.UI;
 
 /// <summary>
-/// Keys and a pad on the front end's screens. The screen in front is the last registered one that has
+/// Keys and a pad on a set of screens (the menu's, the HUD's panels). The screen in front is the last registered one that has
 /// a widget to click; Tab, the arrows, the d-pad and the left stick move the focus through its widgets
 /// in their order on screen (Shift+Tab, up and left go back), Enter and pad A press the focused one, and
 /// left and right move a focused slider. Esc and pad B are the back buttons' own shortcuts. The focused
-/// widget is ringed in the accent colour.
+/// widget is ringed in the accent colour (<see cref="UiFocusRing"/>). A screen joins by adding its root.
 /// </summary>
-public sealed class MenuFocus : Behaviour
+public sealed class UiFocus : Behaviour
 {
     const float StickThreshold = 0.5f;
     const float RepeatSeconds = 0.3f;
@@ -29,7 +28,7 @@ public sealed class MenuFocus : Behaviour
     /// <summary>Adds a screen (a panel's root); the later a screen is added, the further in front it counts.</summary>
     public void Add(SceneObject screen) => Screens.Add(screen);
 
-    protected override void Update()
+    protected internal override void Update()
     {
         var screen = Front();
         if (screen != _screen)
@@ -42,12 +41,17 @@ public sealed class MenuFocus : Behaviour
 
         var step = Step();
         if (Focused is Slider slider && Horizontal() is var h && h != 0)
-        {
             slider.Value = Math.Clamp(slider.Value + h * SliderStep * (slider.MaxValue - slider.MinValue), slider.MinValue, slider.MaxValue);
-            step = Vertical();
-        }
         if (step != 0) Move(screen, step);
-        else if (Focused is Button or Toggle && (Input.GetKeyDown(Key.Enter) || Input.GetPadDown(PadButton.A))) UiSystem.Click(Focused);
+        else if (Focused is Button or Toggle && (Input.Input.GetKeyDown(Key.Enter) || Input.Input.GetPadDown(PadButton.A))) UiSystem.Click(Focused);
+    }
+
+    /// <summary>Moves the focus <paramref name="step"/> places (1 next, −1 previous) on the screen in front, wrapping round; null when nothing is clickable.</summary>
+    public Selectable? Move(int step)
+    {
+        if (Front() is { } screen) Move(screen, step);
+        else Focused = null;
+        return Focused;
     }
 
     void Move(SceneObject screen, int step)
@@ -70,22 +74,22 @@ public sealed class MenuFocus : Behaviour
 
     int Step()
     {
-        if (Input.GetKeyDown(Key.Tab)) return Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift) ? -1 : 1;
-        if (Focused is Slider) return 0;
+        if (Input.Input.GetKeyDown(Key.Tab)) return Input.Input.GetKey(Key.LeftShift) || Input.Input.GetKey(Key.RightShift) ? -1 : 1;
+        if (Focused is Slider) return Vertical();  // left and right move the slider
         return Vertical() is var v && v != 0 ? v : Horizontal();
     }
 
     int Vertical()
     {
-        if (Input.GetKeyDown(Key.Down) || Input.GetPadDown(PadButton.DpadDown)) return 1;
-        if (Input.GetKeyDown(Key.Up) || Input.GetPadDown(PadButton.DpadUp)) return -1;
-        return Stick(Input.GetPadAxis(PadAxis.LeftY));
+        if (Input.Input.GetKeyDown(Key.Down) || Input.Input.GetPadDown(PadButton.DpadDown)) return 1;
+        if (Input.Input.GetKeyDown(Key.Up) || Input.Input.GetPadDown(PadButton.DpadUp)) return -1;
+        return Stick(Input.Input.GetPadAxis(PadAxis.LeftY));
     }
 
     int Horizontal()
     {
-        if (Input.GetKeyDown(Key.Right) || Input.GetPadDown(PadButton.DpadRight)) return 1;
-        if (Input.GetKeyDown(Key.Left) || Input.GetPadDown(PadButton.DpadLeft)) return -1;
+        if (Input.Input.GetKeyDown(Key.Right) || Input.Input.GetPadDown(PadButton.DpadRight)) return 1;
+        if (Input.Input.GetKeyDown(Key.Left) || Input.Input.GetPadDown(PadButton.DpadLeft)) return -1;
         return 0;
     }
 
