@@ -151,8 +151,9 @@ public sealed class CameraRotate : Behaviour
         }
     }
 
+    // The slack lets the last of the 20 steps land despite rounding in the 19 before it.
     static float Toward(float value, float target, float step) =>
-        MathF.Abs(target - value) <= step ? target : value + MathF.Sign(target - value) * step;
+        MathF.Abs(target - value) <= step * 1.0001f ? target : value + MathF.Sign(target - value) * step;
 
     protected override void Update()
     {
