@@ -13,6 +13,7 @@ public sealed partial class UiManagerObject_Qv
         Show(MissionWased, true);
         HideRouteLine();
         StopDrivenVehicle();
+        Quorvel_Logger.Qv_MissionOrLevelFailEventLog(Open_World_Manger.GameMode, Open_World_Manger.CallMe.Alive()?.MissionNumber ?? 0);
     }
 
     /// <summary>Mission complete: the timer stops, the banner shows, and 3 s later the reward panel.</summary>
@@ -24,6 +25,7 @@ public sealed partial class UiManagerObject_Qv
         Schedule(nameof(Continu), 3f);
         HideRouteLine();
         StopDrivenVehicle();
+        Quorvel_Logger.Qv_MissionOrLevelCompletedEventLog(Open_World_Manger.GameMode, Open_World_Manger.CallMe.Alive()?.MissionNumber ?? 0);
     }
 
     /// <summary>Hides the banners and the mission (not destroyed yet) and opens the reward panel.</summary>

@@ -72,6 +72,12 @@ public sealed class Open_World_Manger : Behaviour
         return Template(list, index)?.MissionTilte ?? "";
     }
 
+    /// <summary>The game mode the open world's missions are reported under in analytics.</summary>
+    public const string GameMode = "OpenWorld";
+
+    /// <summary>The running mission's number in its list, counted from 1 (0 before the first), for analytics.</summary>
+    public int MissionNumber { get; private set; }
+
     /// <summary>Creates the chosen mission under <see cref="LevelcollecterParent"/>, starts it and shows the route line.</summary>
     public async void AcceptMission()
     {
@@ -80,6 +86,8 @@ public sealed class Open_World_Manger : Behaviour
         {
             var copy = SceneObject.Instantiate(template.SceneObject, LevelcollecterParent);
             properties = copy.GetComponent<Open_World_Properties>();
+            MissionNumber = index + 1;
+            Quorvel_Logger.Qv_MissionOrLevelStartedEventLog(GameMode, MissionNumber);
         }
         if (properties != null) properties.SceneObject.SetActive(true);
         ShowRouteLine();

@@ -37,14 +37,14 @@ public partial class Quorvel_Admob
             if (AdsRemoved || !isAdmobInitialized) return;
             if (Interstitial_HighEcpm && checkInterstitialAD())
             {
-                Qv_LogSender.Send(Qv_AdmobEvents.Qv_Interstitial_WillDisplay_High_Ecpm);
+                Quorvel_Logger.Qv_LogSender(Qv_AdmobEvents.Qv_Interstitial_WillDisplay_High_Ecpm);
                 Interstitial_High_Ecpm!.Show();
                 PrefsManager.SetInterInt(1);
                 AdEvents.Shown("Admob_Interstitial");
             }
             else if (TervoAds)
             {
-                Qv_LogEvent.Send("QV_tervo_interstitial_loaded");
+                Quorvel_Logger.Qv_LogEvent("QV_tervo_interstitial_loaded");
             }
             Schedule(nameof(waitForLoadAd), 2f);
         }
@@ -58,7 +58,7 @@ public partial class Quorvel_Admob
     {
         if (!isAdmobInitialized || checkInterstitialAD() || AdsRemoved) return;
         if (!Reachable || !Interstitial_HighEcpm) return;
-        Qv_LogSender.Send(Qv_AdmobEvents.Qv_LoadInterstitial_High_Ecpm);
+        Quorvel_Logger.Qv_LogSender(Qv_AdmobEvents.Qv_LoadInterstitial_High_Ecpm);
         interstitial_Status = AdsLoadingStatus.Loading;
         InterstitialAd.Load(interstitialID, (ad, error) => AdNetwork.RunOnMainLoop(() => InterstitialLoaded(ad, error)));
     }
@@ -67,42 +67,42 @@ public partial class Quorvel_Admob
     {
         if (ad is null)
         {
-            Qv_LogEvent.Send(error is null
+            Quorvel_Logger.Qv_LogEvent(error is null
                 ? "QV_Unexpected error: Interstitial load event fired with null ad and null error."
                 : "QV_Interstitial ad failed to load an ad with error : " + error);
             interstitial_Status = AdsLoadingStatus.NoInventory;
             return;
         }
-        Qv_LogEvent.Send("QV_Interstitial ad loaded with response : " + ad.ResponseInfo);
+        Quorvel_Logger.Qv_LogEvent("QV_Interstitial ad loaded with response : " + ad.ResponseInfo);
         Interstitial_High_Ecpm = ad;
-        ad.Paid += (value, currency) => Qv_LogEvent.Send($"QV_Interstitial ad paid {value} {currency}.");
-        ad.Clicked += () => Qv_LogEvent.Send("QV_Interstitial ad was clicked.");
+        ad.Paid += (value, currency) => Quorvel_Logger.Qv_LogEvent($"QV_Interstitial ad paid {value} {currency}.");
+        ad.Clicked += () => Quorvel_Logger.Qv_LogEvent("QV_Interstitial ad was clicked.");
         ad.ImpressionRecorded += () => OnMain(() =>
         {
-            Qv_LogEvent.Send("QV_Interstitial ad recorded an impression.");
+            Quorvel_Logger.Qv_LogEvent("QV_Interstitial ad recorded an impression.");
             if (!Interstitial_HighEcpm) return;
             interstitial_Status = AdsLoadingStatus.Loaded;
-            Qv_LogSender.Send(Qv_AdmobEvents.Qv_Interstitial_Loaded_High_Ecpm);
+            Quorvel_Logger.Qv_LogSender(Qv_AdmobEvents.Qv_Interstitial_Loaded_High_Ecpm);
         });
         ad.Opened += () => OnMain(() =>
         {
-            Qv_LogEvent.Send("QV_Interstitial ad full screen content opened.");
+            Quorvel_Logger.Qv_LogEvent("QV_Interstitial ad full screen content opened.");
             interstitial_Status = AdsLoadingStatus.NotLoaded;
-            if (Interstitial_HighEcpm) Qv_LogSender.Send(Qv_AdmobEvents.Qv_Interstitial_Displayed_High_Ecpm);
+            if (Interstitial_HighEcpm) Quorvel_Logger.Qv_LogSender(Qv_AdmobEvents.Qv_Interstitial_Displayed_High_Ecpm);
         });
         ad.Closed += () => OnMain(() =>
         {
-            Qv_LogEvent.Send("QV_Interstitial ad full screen content closed.");
-            Qv_LogSender.Send(Qv_AdmobEvents.Qv_Interstitial_Closed_High_Ecpm);
+            Quorvel_Logger.Qv_LogEvent("QV_Interstitial ad full screen content closed.");
+            Quorvel_Logger.Qv_LogSender(Qv_AdmobEvents.Qv_Interstitial_Closed_High_Ecpm);
             interstitial_Status = AdsLoadingStatus.NotLoaded;
             ad.Destroy();
         });
         // A failed show leaves the format working: the next attempt loads a new interstitial.
         ad.FailedToOpen += e => OnMain(() =>
         {
-            Qv_LogEvent.Send("QV_Interstitial ad failed to open full screen content with error : " + e);
+            Quorvel_Logger.Qv_LogEvent("QV_Interstitial ad failed to open full screen content with error : " + e);
             interstitial_Status = AdsLoadingStatus.NoInventory;
-            Qv_LogSender.Send(Qv_AdmobEvents.Qv_Interstitial_NoInventory_High_Ecpm);
+            Quorvel_Logger.Qv_LogSender(Qv_AdmobEvents.Qv_Interstitial_NoInventory_High_Ecpm);
         });
     }
 

@@ -17,7 +17,7 @@ public partial class Quorvel_Admob
     {
         if (!isAdmobInitialized || checkRewardAD() || rewardADs_Status == AdsLoadingStatus.Loading) return;
         if (!Reachable || !RewardVideo_High_Ecpm) return;
-        Qv_LogSender.Send(Qv_AdmobEvents.Qv_LoadRewardedVideo_High_Ecpm);
+        Quorvel_Logger.Qv_LogSender(Qv_AdmobEvents.Qv_LoadRewardedVideo_High_Ecpm);
         rewardADs_Status = AdsLoadingStatus.Loading;
         RewardedAd.Load(rewardedVideo, (ad, error) => AdNetwork.RunOnMainLoop(() => RewardedLoaded(ad, error)));
     }
@@ -26,7 +26,7 @@ public partial class Quorvel_Admob
     {
         if (ad is null)
         {
-            Qv_LogEvent.Send(error is null
+            Quorvel_Logging.Log(error is null
                 ? "QV_Unexpected error: Rewarded load event fired with null ad and null error."
                 : "QV_Rewarded ad failed to load an ad with error : " + error);
             rewardADs_Status = AdsLoadingStatus.NoInventory;
@@ -34,37 +34,37 @@ public partial class Quorvel_Admob
             return;
         }
         _rewardedRetry.Succeeded();
-        Qv_LogEvent.Send("QV_Rewarded ad loaded with response : " + ad.ResponseInfo);
+        Quorvel_Logging.Log("QV_Rewarded ad loaded with response : " + ad.ResponseInfo);
         rewardBasedVideo = ad;
-        ad.Clicked += () => Qv_LogEvent.Send("QV_Rewarded ad was clicked.");
+        ad.Clicked += () => Quorvel_Logging.Log("QV_Rewarded ad was clicked.");
         ad.ImpressionRecorded += () => OnMain(() =>
         {
-            Qv_LogEvent.Send("QV_Rewarded ad recorded an impression.");
+            Quorvel_Logging.Log("QV_Rewarded ad recorded an impression.");
             rewardADs_Status = AdsLoadingStatus.Loaded;
-            Qv_LogSender.Send(Qv_AdmobEvents.Qv_RewardedVideo_Loaded_High_Ecpm);
+            Quorvel_Logger.Qv_LogSender(Qv_AdmobEvents.Qv_RewardedVideo_Loaded_High_Ecpm);
         });
         ad.Opened += () => OnMain(() =>
         {
-            Qv_LogEvent.Send("QV_Rewarded ad full screen content opened.");
+            Quorvel_Logging.Log("QV_Rewarded ad full screen content opened.");
             rewardADs_Status = AdsLoadingStatus.NotLoaded;
-            Qv_LogSender.Send(Qv_AdmobEvents.Qv_RewardedVideo_Displayed_High_Ecpm);
+            Quorvel_Logger.Qv_LogSender(Qv_AdmobEvents.Qv_RewardedVideo_Displayed_High_Ecpm);
         });
         ad.Closed += () => OnMain(() =>
         {
-            Qv_LogEvent.Send("QV_Rewarded ad full screen content closed.");
+            Quorvel_Logging.Log("QV_Rewarded ad full screen content closed.");
             rewardADs_Status = AdsLoadingStatus.NotLoaded;
             // Closed before the end: the reward lapses and cannot be paid by a later ad.
             NotifyReward = null;
             Quorvel_Logging.Log("QV_ Admob:rad:Closed_H_Ecpm");
-            Qv_LogSender.Send(Qv_AdmobEvents.Qv_RewardedVideo_Closed_High_Ecpm);
+            Quorvel_Logger.Qv_LogSender(Qv_AdmobEvents.Qv_RewardedVideo_Closed_High_Ecpm);
             loadRewardVideoAD();
         });
         ad.FailedToOpen += e => OnMain(() =>
         {
-            Qv_LogEvent.Send("QV_Rewarded ad failed to open full screen content with error : " + e);
+            Quorvel_Logging.Log("QV_Rewarded ad failed to open full screen content with error : " + e);
             rewardADs_Status = AdsLoadingStatus.NoInventory;
             NotifyReward = null;
-            Qv_LogSender.Send(Qv_AdmobEvents.Qv_RewardedVideo_NoInventory_High_Ecpm);
+            Quorvel_Logger.Qv_LogSender(Qv_AdmobEvents.Qv_RewardedVideo_NoInventory_High_Ecpm);
             loadRewardVideoAD();
         });
     }
@@ -77,14 +77,14 @@ public partial class Quorvel_Admob
             return;
         }
         if (!RewardVideo_High_Ecpm) return;
-        Qv_LogSender.Send(Qv_AdmobEvents.Qv_ShowRewardedVideo_High_Ecpm);
+        Quorvel_Logger.Qv_LogSender(Qv_AdmobEvents.Qv_ShowRewardedVideo_High_Ecpm);
         if (rewardBasedVideo is not { } ad || !ad.CanShow()) return;
         NotifyReward = callback;
-        Qv_LogSender.Send(Qv_AdmobEvents.Qv_RewardedVideo_WillDisplay_High_Ecpm);
+        Quorvel_Logger.Qv_LogSender(Qv_AdmobEvents.Qv_RewardedVideo_WillDisplay_High_Ecpm);
         ad.Show(reward => OnMain(() =>
         {
-            Qv_LogEvent.Send($"QV_Rewarded ad granted a reward: {reward.Amount} {reward.Type}");
-            Qv_LogSender.Send(Qv_AdmobEvents.RewardedAdReward_H_ECPM);
+            Quorvel_Logging.Log($"QV_Rewarded ad granted a reward: {reward.Amount} {reward.Type}");
+            Quorvel_Logger.Qv_LogSender(Qv_AdmobEvents.RewardedAdReward_H_ECPM);
             PayReward();
         }));
     }
@@ -94,7 +94,7 @@ public partial class Quorvel_Admob
     public override void loadRewardInt()
     {
         if (!isAdmobInitialized || checkRewardIntAD() || rewardInterstitial_Status == AdsLoadingStatus.Loading || !Reachable) return;
-        Qv_LogSender.Send(Qv_AdmobEvents.Qv_LoadRewardedInterstitialAd_H_ECPM);
+        Quorvel_Logger.Qv_LogSender(Qv_AdmobEvents.Qv_LoadRewardedInterstitialAd_H_ECPM);
         rewardInterstitial_Status = AdsLoadingStatus.Loading;
         RewardedInterstitialAd.Load(rewardInterstitial, (ad, error) => AdNetwork.RunOnMainLoop(() => RewardedInterstitialLoaded(ad, error)));
     }
@@ -103,7 +103,7 @@ public partial class Quorvel_Admob
     {
         if (ad is null)
         {
-            Qv_LogEvent.Send(error is null
+            Quorvel_Logging.Log(error is null
                 ? "QV_Unexpected error: Rewarded interstitial load event fired with null ad and null error."
                 : "QV_Rewarded interstitial ad failed to load an ad with error : " + error);
             rewardInterstitial_Status = AdsLoadingStatus.NotLoaded;
@@ -111,24 +111,24 @@ public partial class Quorvel_Admob
             return;
         }
         _rewardedInterstitialRetry.Succeeded();
-        Qv_LogEvent.Send("QV_Rewarded interstitial ad loaded with response : " + ad.ResponseInfo);
+        Quorvel_Logging.Log("QV_Rewarded interstitial ad loaded with response : " + ad.ResponseInfo);
         rewardedInterstitialAd = ad;
         rewardedInterstitialHighECPMLoaded = true;
-        ad.ImpressionRecorded += () => Qv_LogEvent.Send("QV_Rewarded interstitial ad recorded an impression.");
-        ad.Clicked += () => Qv_LogEvent.Send("QV_Rewarded interstitial ad was clicked.");
+        ad.ImpressionRecorded += () => Quorvel_Logging.Log("QV_Rewarded interstitial ad recorded an impression.");
+        ad.Clicked += () => Quorvel_Logging.Log("QV_Rewarded interstitial ad was clicked.");
         ad.Opened += () => OnMain(() =>
         {
-            Qv_LogEvent.Send("QV_Rewarded interstitial ad has presented.");
+            Quorvel_Logging.Log("QV_Rewarded interstitial ad has presented.");
             rewardInterstitial_Status = AdsLoadingStatus.NotLoaded;
-            Qv_LogSender.Send(Qv_AdmobEvents.Qv_RewardedInterstitialAdDisplayed_H_ECPM);
+            Quorvel_Logger.Qv_LogSender(Qv_AdmobEvents.Qv_RewardedInterstitialAdDisplayed_H_ECPM);
         });
         ad.Closed += () => OnMain(() =>
         {
-            Qv_LogEvent.Send("QV_Rewarded interstitial ad has dismissed presentation.");
+            Quorvel_Logging.Log("QV_Rewarded interstitial ad has dismissed presentation.");
             rewardedInterstitialHighECPMLoaded = false;
             rewardInterstitial_Status = AdsLoadingStatus.NotLoaded;
             NotifyReward = null;
-            Qv_LogSender.Send(Qv_AdmobEvents.Qv_RewardedInterstitialAdClosed_H_ECPM);
+            Quorvel_Logger.Qv_LogSender(Qv_AdmobEvents.Qv_RewardedInterstitialAdClosed_H_ECPM);
             loadRewardInt();
         });
         ad.FailedToOpen += _ => OnMain(() =>
@@ -143,12 +143,12 @@ public partial class Quorvel_Admob
 
     public override void showRewardInt(RewardUserDelegate callback)
     {
-        Qv_LogSender.Send(Qv_AdmobEvents.Qv_ShowRewardedInterstitialAd_H_ECPM);
+        Quorvel_Logger.Qv_LogSender(Qv_AdmobEvents.Qv_ShowRewardedInterstitialAd_H_ECPM);
         if (!checkRewardIntAD()) return;
         NotifyReward = callback;
         rewardedInterstitialAd!.Show(_ => OnMain(() =>
         {
-            Qv_LogSender.Send(Qv_AdmobEvents.RewardedInterstitialAdReward_H_ECPM);
+            Quorvel_Logger.Qv_LogSender(Qv_AdmobEvents.RewardedInterstitialAdReward_H_ECPM);
             PayReward();
         }));
     }

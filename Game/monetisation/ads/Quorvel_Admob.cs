@@ -89,14 +89,14 @@ public partial class Quorvel_Admob : Qv_AdsCall, IRewardedVideo
 
     public void InitAdmob()
     {
-        Qv_LogSender.Send(Qv_AdmobEvents.Qv_Initializing);
+        Quorvel_Logger.Qv_LogSender(Qv_AdmobEvents.Qv_Initializing);
         AdNetwork.Initialize(adapters => AdNetwork.RunOnMainLoop(() =>
         {
             if (this.Alive() is null) return;
             foreach (var (name, status) in adapters)
             {
                 if (!status.Ready) continue;
-                Qv_LogSender.Send(Qv_AdmobEvents.Qv_Initialized);
+                Quorvel_Logger.Qv_LogSender(Qv_AdmobEvents.Qv_Initialized);
                 MediationAdapterConsent(name);
             }
         }));
@@ -116,6 +116,12 @@ public partial class Quorvel_Admob : Qv_AdsCall, IRewardedVideo
         loadBigBannerAD();
         loadRewardInt();
         loadRewardVideoAD();
+    }
+
+    /// <summary>An analytics event named <paramref name="eventdata"/>, once the remote configuration's defaults are in place.</summary>
+    public void Event(string eventdata)
+    {
+        if (isFirebaseInitialized) Packages.Analytics.AnalyticsService.LogEvent(eventdata);
     }
 
     /// <summary>Asks for a new interstitial unless the interstitial counter stands at 5.</summary>
@@ -139,7 +145,7 @@ public partial class Quorvel_Admob : Qv_AdsCall, IRewardedVideo
         LoadingAds.Notify = null;
         Interstitial_HighEcpm = RewardVideo_High_Ecpm = true;
         TervoAds = TervoRewarded = isFirebaseInitialized = false;
-        Qv_Analytics.Reset();
+        Packages.Analytics.AnalyticsService.Reset();
         AdNetwork.Reset();
     }
 

@@ -1,6 +1,7 @@
 /// <summary>
-/// Where the game's ad events go: the analytics layer puts its own in <see cref="Recorder"/>; by default
-/// each event is a debug line ("Ad event RewardReceived Interstitial Admob Car_Repair_with_Inter").
+/// The game's ad events for the second analytics service: each is sent to the analytics stand-in and
+/// written as a debug line ("Ad event RewardReceived Interstitial Admob Car_Repair_with_Inter"); tests
+/// may put their own <see cref="Recorder"/>.
 /// </summary>
 public static class AdEvents
 {
@@ -16,7 +17,10 @@ public static class AdEvents
 
     sealed class LoggedAdEvents : IAdEventLog
     {
-        public void AdEvent(AdAction action, AdFormat format, string network, string placement) =>
+        public void AdEvent(AdAction action, AdFormat format, string network, string placement)
+        {
             Engine.Diagnostics.Log.Info($"Ad event {action} {format} {network} {placement}");
+            Packages.Analytics.AnalyticsService.AdEvent(action.ToString(), format.ToString(), network, placement);
+        }
     }
 }

@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Timing;
 using Engine.UI;
 using Packages.Ads;
+using Packages.Analytics;
 using Quorvel_Mediation;
 
 namespace Game.Tests.Ads;
@@ -27,7 +28,7 @@ public sealed class AdManagerTests
 
     static AdScreen Screen => AdNetworkRunner.Screen!;
 
-    static int Count(string adEvent) => Qv_Analytics.Events.Count(e => e == adEvent);
+    static int Count(string adEvent) => AnalyticsService.Events.Count(e => e == adEvent);
 
     [Theory]
     [InlineData(30f, 29.0, false)]
@@ -81,7 +82,7 @@ public sealed class AdManagerTests
         game.RunFor(0.1);
         Assert.Equal(1f, Clock.TimeScale);
         Assert.False(AudioListener.Pause);
-        Assert.Equal(1, Count(nameof(Qv_AdmobEvents.Qv_Interstitial_Closed_High_Ecpm)));
+        Assert.Equal(1, Count("Qv_Admob_iAd_Closed_H_Ecpm"));
         Assert.False(ads.checkInterstitialAD(), "a shown interstitial cannot be shown again");
     }
 
@@ -109,7 +110,7 @@ public sealed class AdManagerTests
         Assert.True(UiSystem.Click(Screen.CloseButton));
         game.RunFor(3);
         Assert.Equal(1, paid);
-        Assert.Equal(1, Count(nameof(Qv_AdmobEvents.RewardedAdReward_H_ECPM)));
+        Assert.Equal(2, Count("Qv_Admob_rAd_Displayed_H_Ecpm"));
         Assert.True(ads.checkRewardAD(), "the next video loaded after the close");
     }
 
@@ -148,8 +149,8 @@ public sealed class AdManagerTests
         Assert.Null(AdNetworkRunner.Screen?.Ad);
         Assert.Equal(AdsLoadingStatus.NoInventory, Qv_AdsCall.rewardADs_Status);
         // Asked at start, then again 2, 4, 8 and 16 s after each failure: five loads in 45 s, not one and not one a frame.
-        Assert.Equal(5, Count(nameof(Qv_AdmobEvents.Qv_LoadRewardedVideo_High_Ecpm)));
-        Assert.Equal(5, Count(nameof(Qv_AdmobEvents.Qv_LoadRewardedInterstitialAd_H_ECPM)));
+        Assert.Equal(5, Count("Qv_Admob_rAd_LoadRequest_H_Ecpm"));
+        Assert.Equal(5, Count("Qv_Admob_riAd_LoadRequest_H_Ecpm"));
     }
 
     [Fact]
