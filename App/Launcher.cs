@@ -10,7 +10,6 @@ static class Launcher
 {
     public static int Run(string[] args)
     {
-        HashSeed.Fix();
         PlayerCulture.Apply();
         var (options, error) = OptionsParser.Parse(args);
         if (options is null) return Exit.UsageError($"{error} (see --help)");
