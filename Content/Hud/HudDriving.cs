@@ -10,7 +10,7 @@ namespace Content.Hud;
 /// <summary>
 /// The driving group: the driving controls (pedals and steering, placed by their package in the bottom
 /// corners), on the right under the top bar the vehicle's actions and the ramp and jump boosts with
-/// their ad offers, and between the steering and the pedals nitro, the horn and the gauges.
+/// their ad offers, and between the steering and the pedals nitro, the horn and the gauges (fuel, health, nitro, speed and gear).
 /// </summary>
 static class HudDriving
 {
@@ -37,7 +37,7 @@ static class HudDriving
         refill.SceneObject.SetActive(false);
         hud.NosButton = refill.SceneObject;
         var boost = UiFactory.Row(middle.Transform, "Nitro and horn");
-        HudKit.Button(boost.Transform, "Nitro", "Nitro (Shift)", LongButton, UiStyle.Primary, () => driving.setNos(true));
+        HudKit.Button(boost.Transform, "Nitro", "Nitro", LongButton, UiStyle.Primary, () => driving.setNos(true), GameActions.Nitro);
         HudProps.Horn(boost.Transform);
         Gauges(middle.Transform, hud);
     }
@@ -74,16 +74,27 @@ static class HudDriving
         return (column.SceneObject, count, ad.SceneObject);
     }
 
-    // Fuel, health and nitro, a labelled bar each, on a panel.
+    // Fuel, health and nitro, a labelled bar each, and beside them the speed over the gear, on a panel.
     static void Gauges(Transform parent, UiManagerObject_Qv hud)
     {
         var strip = UiFactory.Panel(parent, "Gauges", Vector2.Zero);
-        var column = strip.SceneObject.AddComponent(new UiStack { Direction = UiDirection.Column, Spacing = 8f, Padding = new UiPadding(24f, 16f, 24f, 16f) });
+        var row = strip.SceneObject.AddComponent(new UiStack { Direction = UiDirection.Row, Spacing = 24f, Padding = new UiPadding(24f, 16f, 24f, 16f) });
+        var column = UiFactory.Column(row.Transform, "Bars", spacing: 8f);
         (hud.fuelBar, _) = Gauge(column.Transform, "Fuel", UiStyle.Accent, null, "");
         (hud.DamagFiller, hud.healthText) = Gauge(column.Transform, "Health", UiStyle.Success, "healthText", "100%");
         hud.Damag = hud.DamagFiller;
         // The nitro charges left beside the nitro bar.
         (hud.NosFiller, hud.NosCountText) = Gauge(column.Transform, "Nitro", UiStyle.Primary, "NosCountText", "2");
+        Speed(row.Transform);
+    }
+
+    // The speed, large, over the gear.
+    static void Speed(Transform row)
+    {
+        var column = UiFactory.Column(row, "Speed gauge", spacing: 4f, align: UiAlign.Center);
+        var figure = UiFactory.Label(column.Transform, "Speed figure", "0 km/h", UiStyle.HeadingSize, new Vector2(190f, 64f), bold: true);
+        var gear = UiFactory.Label(column.Transform, "Gear", "", UiStyle.SmallSize, new Vector2(190f, 40f), color: UiStyle.TextMuted);
+        column.SceneObject.AddComponent(new Speedometer { Figure = figure, Gear = gear });
     }
 
     // One line: the name, the bar, and the figure beside it.

@@ -13,7 +13,8 @@ namespace Engine.Rendering.Raylib;
 /// The window: a resizable Raylib window that draws the loaded scenes and reads its devices. Each
 /// frame: the cameras with a render target (enabled ones, and disabled ones asked to render once),
 /// then the screen cameras, each in order of depth; then the UI; then the frame is presented. F11 or
-/// Alt+Enter toggles full screen, F3 the debug lines; Esc is left to the game. Every Raylib call of
+/// Alt+Enter toggles full screen, F3 the debug lines, F12 writes a screenshot into the data folder
+/// (<see cref="RaylibScreenshotKey"/>); Esc is left to the game. Every Raylib call of
 /// the engine happens behind this class, so a headless run never touches Raylib.
 /// </summary>
 public sealed class RaylibRenderBackend : IRenderBackend
@@ -25,6 +26,7 @@ public sealed class RaylibRenderBackend : IRenderBackend
     readonly RaylibDevices _devices = new();
     readonly List<Camera> _cameras = [];
     readonly FramePacer _pacer;
+    readonly RaylibScreenshotKey _screenshotKey = new();
     bool _disposed;
 
     public RaylibRenderBackend(WindowOptions options)
@@ -96,7 +98,9 @@ public sealed class RaylibRenderBackend : IRenderBackend
         if (scaled) _scaled.End(width, height);
 
         UiDraw.DrawAll(_painter);
+        _screenshotKey.Draw(_painter, width, height);
         RL.EndDrawing();
+        _screenshotKey.AfterFrame(SaveScreenshot);
         _pacer.Wait();
         _scene.EndFrame();
         CameraOrder.NotifyRendered(_cameras);
@@ -178,8 +182,9 @@ public sealed class RaylibRenderBackend : IRenderBackend
         RL.CloseWindow();
     }
 
-    static void HandleWindowKeys()
+    void HandleWindowKeys()
     {
+        if (RL.IsKeyPressed(KeyboardKey.F12)) _screenshotKey.Ask();
         var alt = RL.IsKeyDown(KeyboardKey.LeftAlt) || RL.IsKeyDown(KeyboardKey.RightAlt);
         if (RL.IsKeyPressed(KeyboardKey.F11) || (alt && RL.IsKeyPressed(KeyboardKey.Enter))) RL.ToggleBorderlessWindowed();
         if (RL.IsKeyPressed(KeyboardKey.F3)) DebugLines.Visible = !DebugLines.Visible;
