@@ -16,6 +16,7 @@ sealed class AppOptions
     public int? Seed { get; set; }
     public string? Report { get; set; }
     public bool DumpPrefs { get; set; }
+    public bool DumpLedger { get; set; }
     public string? Record { get; set; }
     public string? Replay { get; set; }
     /// <summary>The demo pilot plays instead of the devices.</summary>

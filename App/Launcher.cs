@@ -18,11 +18,20 @@ static class Launcher
             Console.Out.Write(OptionsParser.Usage);
             return Exit.Ok;
         }
-        return options.DumpPrefs ? DumpPrefs(options) : GameRun.Execute(options);
+        return options.DumpPrefs ? DumpPrefs(options) : options.DumpLedger ? DumpLedger(options) : GameRun.Execute(options);
     }
 
     /// <summary>Prints the store as JSON alone on stdout; log lines worth seeing go to stderr.</summary>
-    static int DumpPrefs(AppOptions options)
+    static int DumpPrefs(AppOptions options) => ReadOnlyStore(options, () => Console.Out.WriteLine(SettingsStore.ToJson()));
+
+    /// <summary>Prints the coin and ad history, one entry a line, oldest first, then "sum N".</summary>
+    static int DumpLedger(AppOptions options) => ReadOnlyStore(options, () =>
+    {
+        foreach (var entry in CoinLedger.Entries()) Console.Out.WriteLine(entry);
+        Console.Out.WriteLine($"sum {CoinLedger.Sum()}");
+    });
+
+    static int ReadOnlyStore(AppOptions options, Action print)
     {
         Log.EchoToConsole = false;
         Log.AddListener((level, line) =>
@@ -31,7 +40,7 @@ static class Launcher
         });
         // Read only: the dump works beside a running game and never changes the folder.
         SettingsStore.OpenReadOnly(options.DataDir ?? GameIdentity.App.DataFolder);
-        Console.Out.WriteLine(SettingsStore.ToJson());
+        print();
         SettingsStore.Close();
         return Exit.Ok;
     }

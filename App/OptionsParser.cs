@@ -32,6 +32,8 @@ static class OptionsParser
             (o, v) => Set(() => o.Report = v)),
         new("--dump-prefs", null, "print the settings store as JSON and exit",
             (o, _) => o.DumpPrefs = true),
+        new("--dump-ledger", null, "print the coin and ad history, oldest first, ending with \"sum N\" (the balance), and exit",
+            (o, _) => o.DumpLedger = true),
         new("--record", "FILE", "record every frame's step and input to FILE",
             (o, v) => Set(() => o.Record = v)),
         new("--replay", "FILE", "replay a recording (its seed, scene, steps and input) to its end",

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Engine.Platform.Settings;
 
 namespace App.Tests;
 
@@ -42,6 +43,25 @@ public sealed class AppRunTests : IDisposable
         Assert.Equal(0, result.ExitCode);
         using var json = JsonDocument.Parse(result.Stdout);
         Assert.Equal(JsonValueKind.Object, json.RootElement.ValueKind);
+    }
+
+    [Fact]
+    public void Dump_ledger_prints_the_history_oldest_first_and_its_sum()
+    {
+        var data = File("ledger-data");
+        Directory.CreateDirectory(data);
+        SettingsStore.Open(data);
+        CoinBalance.Credit(3000, "'Race 1' complete");
+        CoinBalance.Credit(-1000, "a refuel");
+        CoinLedger.Ad("interstitial shown");
+        SettingsStore.Save();
+        SettingsStore.Close();
+
+        var result = AppProcess.Run(Timeout, "--dump-ledger", "--data-dir", data);
+
+        Assert.Equal(0, result.ExitCode);
+        Assert.Equal(["#1 +3000 'Race 1' complete (balance 3000)", "#2 -1000 a refuel (balance 2000)", "#3 ad: interstitial shown", "sum 2000"],
+            result.Stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries));
     }
 
     public static TheoryData<string, string, string> BadOutputs => new()

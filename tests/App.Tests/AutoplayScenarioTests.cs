@@ -47,6 +47,8 @@ public sealed class AutoplayScenarioTests : IDisposable
             Assert.True(host.RunUntil(() => Open_World_Manger.CallMe is { Missionon: false } && !UiManagerObject_Qv.instance!.MissionCompleRewardpanel!.ActiveSelf, 180));
             record = pilot.Record;
             coinsAfter = PrefsManager.GetCoinsValue();
+            // Every change of the balance is in the history, so the history adds up to it.
+            Assert.Equal(coinsAfter, CoinLedger.Sum());
             indices = StoredIndices();
             lists = Lists();
         }

@@ -71,6 +71,7 @@ public partial class Quorvel_Admob
                 ? "QV_Unexpected error: Interstitial load event fired with null ad and null error."
                 : "QV_Interstitial ad failed to load an ad with error : " + error);
             interstitial_Status = AdsLoadingStatus.NoInventory;
+            CoinLedger.Ad($"interstitial failed to load: {error?.Message ?? "no ad"}");
             return;
         }
         Quorvel_Logger.Qv_LogEvent("QV_Interstitial ad loaded with response : " + ad.ResponseInfo);
@@ -88,6 +89,7 @@ public partial class Quorvel_Admob
         {
             Quorvel_Logger.Qv_LogEvent("QV_Interstitial ad full screen content opened.");
             interstitial_Status = AdsLoadingStatus.NotLoaded;
+            CoinLedger.Ad("interstitial shown");
             if (Interstitial_HighEcpm) Quorvel_Logger.Qv_LogSender(Qv_AdmobEvents.Qv_Interstitial_Displayed_High_Ecpm);
         });
         ad.Closed += () => OnMain(() =>
@@ -102,6 +104,7 @@ public partial class Quorvel_Admob
         {
             Quorvel_Logger.Qv_LogEvent("QV_Interstitial ad failed to open full screen content with error : " + e);
             interstitial_Status = AdsLoadingStatus.NoInventory;
+            CoinLedger.Ad($"interstitial failed to show: {e.Message}");
             Quorvel_Logger.Qv_LogSender(Qv_AdmobEvents.Qv_Interstitial_NoInventory_High_Ecpm);
         });
     }

@@ -30,6 +30,7 @@ public partial class Quorvel_Admob
                 ? "QV_Unexpected error: Rewarded load event fired with null ad and null error."
                 : "QV_Rewarded ad failed to load an ad with error : " + error);
             rewardADs_Status = AdsLoadingStatus.NoInventory;
+            CoinLedger.Ad($"rewarded video failed to load: {error?.Message ?? "no ad"}");
             _rewardedRetry.Failed(Engine.Timing.Clock.UnscaledTimeAsDouble);
             return;
         }
@@ -53,6 +54,7 @@ public partial class Quorvel_Admob
         {
             Quorvel_Logging.Log("QV_Rewarded ad full screen content closed.");
             rewardADs_Status = AdsLoadingStatus.NotLoaded;
+            CoinLedger.Ad(NotifyReward is null ? "rewarded video watched" : "rewarded video closed early: no reward");
             // Closed before the end: the reward lapses and cannot be paid by a later ad.
             NotifyReward = null;
             Quorvel_Logging.Log("QV_ Admob:rad:Closed_H_Ecpm");
@@ -63,6 +65,7 @@ public partial class Quorvel_Admob
         {
             Quorvel_Logging.Log("QV_Rewarded ad failed to open full screen content with error : " + e);
             rewardADs_Status = AdsLoadingStatus.NoInventory;
+            CoinLedger.Ad($"rewarded video failed to show: {e.Message}");
             NotifyReward = null;
             Quorvel_Logger.Qv_LogSender(Qv_AdmobEvents.Qv_RewardedVideo_NoInventory_High_Ecpm);
             loadRewardVideoAD();
@@ -107,6 +110,7 @@ public partial class Quorvel_Admob
                 ? "QV_Unexpected error: Rewarded interstitial load event fired with null ad and null error."
                 : "QV_Rewarded interstitial ad failed to load an ad with error : " + error);
             rewardInterstitial_Status = AdsLoadingStatus.NotLoaded;
+            CoinLedger.Ad($"rewarded interstitial failed to load: {error?.Message ?? "no ad"}");
             _rewardedInterstitialRetry.Failed(Engine.Timing.Clock.UnscaledTimeAsDouble);
             return;
         }
@@ -127,6 +131,7 @@ public partial class Quorvel_Admob
             Quorvel_Logging.Log("QV_Rewarded interstitial ad has dismissed presentation.");
             rewardedInterstitialHighECPMLoaded = false;
             rewardInterstitial_Status = AdsLoadingStatus.NotLoaded;
+            CoinLedger.Ad(NotifyReward is null ? "rewarded interstitial watched" : "rewarded interstitial closed early: no reward");
             NotifyReward = null;
             Quorvel_Logger.Qv_LogSender(Qv_AdmobEvents.Qv_RewardedInterstitialAdClosed_H_ECPM);
             loadRewardInt();
