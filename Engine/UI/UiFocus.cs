@@ -39,7 +39,7 @@ public sealed class UiFocus : Behaviour
         if (screen is null) return;
         if (Focused is { } f && !UiSystem.IsClickable(f)) Focused = null;
 
-        var step = Step();
+        var step = Step(ArrowsTaken(screen));
         if (Focused is Slider slider && Horizontal() is var h && h != 0)
             slider.Value = Math.Clamp(slider.Value + h * SliderStep * (slider.MaxValue - slider.MinValue), slider.MinValue, slider.MaxValue);
         if (step != 0) Move(screen, step);
@@ -69,14 +69,19 @@ public sealed class UiFocus : Behaviour
         return null;
     }
 
+    // Only what a key can work: a pointer-only widget (a drag area) takes no focus.
     static List<Selectable> Clickable(SceneObject screen) =>
-        screen.GetComponentsInChildren<Selectable>().Where(UiSystem.IsClickable).ToList();
+        screen.GetComponentsInChildren<Selectable>().Where(s => s is Button or Toggle or Slider && UiSystem.IsClickable(s)).ToList();
 
-    int Step()
+    // A screen whose buttons answer left and right themselves (the garage's arrows) keeps those keys.
+    static bool ArrowsTaken(SceneObject screen) =>
+        screen.GetComponentsInChildren<Button>().Any(b => b.Shortcut is Key.Left or Key.Right && UiSystem.IsClickable(b));
+
+    int Step(bool arrowsTaken)
     {
         if (Input.Input.GetKeyDown(Key.Tab)) return Input.Input.GetKey(Key.LeftShift) || Input.Input.GetKey(Key.RightShift) ? -1 : 1;
         if (Focused is Slider) return Vertical();  // left and right move the slider
-        return Vertical() is var v && v != 0 ? v : Horizontal();
+        return Vertical() is var v && v != 0 ? v : arrowsTaken ? 0 : Horizontal();
     }
 
     int Vertical()

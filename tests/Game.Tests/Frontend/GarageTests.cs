@@ -89,6 +89,8 @@ public sealed class GarageTests
         game.Press(Key.Right);
         game.Press(Key.Right);
         Assert.Equal(2, Garage.selectedPlayerValue);
+        // The arrows are the garage's: they move no focus, and the drag area never takes it.
+        Assert.Null(Focus.Focused);
         Assert.Equal(0, PrefsManager.GetSelectedPlayerValue());
         Assert.False(Garage.Play!.ActiveSelf);
         game.Press(Key.Left);
