@@ -16,7 +16,7 @@ static class Backends
         // Opening a window with no X display crashes the native library outright, so ask first.
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
             return (null, "no display to open a window on (set DISPLAY, or run with --headless)");
-        return (new RaylibRenderBackend(new WindowOptions(options.Width, options.Height, GameIdentity.App.Name, Quality: quality)), null);
+        return (new RaylibRenderBackend(new WindowOptions(options.Width, options.Height, GameIdentity.App.Name, Quality: quality, StoredDisplay: true)), null);
     }
 
     /// <summary>Sound through the machine's device in a window run; silence headless (sources still keep time).</summary>

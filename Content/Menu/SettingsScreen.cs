@@ -6,7 +6,8 @@ namespace Content.Menu;
 
 /// <summary>
 /// The settings popup: graphics quality and steering scheme as three choices each between arrows that
-/// go round, the music volume slider, mute and unmute, the keys and pad (<see cref="ControlsScreen"/>),
+/// go round, the music volume slider, mute and unmute, the keys and pad (<see cref="ControlsScreen"/>)
+/// and the display and HUD choices (<see cref="DisplayScreen"/>),
 /// and the privacy policy with its own popup.
 /// </summary>
 public static class SettingsScreen
@@ -45,12 +46,10 @@ public static class SettingsScreen
         MenuKit.Button(sound.Row.Transform, "UnMute", "Unmute", Choice * 1.5f, UiStyle.PanelRaised, menu.UnMuteSound);
 
         var keys = ControlsScreen.Build(ctx);
-        var bindings = UiFactory.LabelledRow(body, "Keys", "Keys and pad");
-        MenuKit.Button(bindings.Row.Transform, "Keys", "Change", 3 * Choice + 2 * UiStyle.Spacing, UiStyle.PanelRaised, () =>
-        {
-            menu.PlayClickSound();
-            keys.SetActive(true);
-        });
+        var display = DisplayScreen.Build(ctx);
+        var more = UiFactory.LabelledRow(body, "More", "More settings");
+        Opens(more.Row.Transform, "Keys", "Keys and pad", keys, menu);
+        Opens(more.Row.Transform, "Display", "Display, HUD", display, menu);
 
         var privacy = PrivacyPopup(ctx);
         var policy = UiFactory.LabelledRow(body, "Privacy", "Privacy policy");
@@ -68,6 +67,13 @@ public static class SettingsScreen
         ctx.Focus.Add(settings.Root);
         ctx.Focus.Add(privacy);
     }
+
+    static void Opens(Transform row, string name, string label, SceneObject popup, MainMenu_Qv menu) =>
+        MenuKit.Button(row, name, label, Choice * 1.5f, UiStyle.PanelRaised, () =>
+        {
+            menu.PlayClickSound();
+            popup.SetActive(true);
+        });
 
     // A labelled row: an arrow back, three choices (each with its selection mark), an arrow on; returns the marks.
     static SceneObject[] Selector(Transform body, string name, string label, Action<int> step, string[] choices, Action<int> choose)

@@ -13,7 +13,7 @@ namespace Engine.Rendering.Raylib;
 /// The window: a resizable Raylib window that draws the loaded scenes and reads its devices. Each
 /// frame: the cameras with a render target (enabled ones, and disabled ones asked to render once),
 /// then the screen cameras, each in order of depth; then the UI; then the frame is presented. F11 or
-/// Alt+Enter toggles full screen, F3 the debug lines, F12 writes a screenshot into the data folder
+/// Alt+Enter toggles full screen (kept in <see cref="DisplaySettings"/>, whose changes apply on the next frame), F3 the debug lines, F12 writes a screenshot into the data folder
 /// (<see cref="RaylibScreenshotKey"/>); Esc is left to the game. Every Raylib call of
 /// the engine happens behind this class, so a headless run never touches Raylib.
 /// </summary>
@@ -25,7 +25,8 @@ public sealed class RaylibRenderBackend : IRenderBackend
     readonly RaylibUiPainter _painter;
     readonly RaylibDevices _devices = new();
     readonly List<Camera> _cameras = [];
-    readonly FramePacer _pacer;
+    FramePacer _pacer;
+    int _displayVersion;
     readonly RaylibScreenshotKey _screenshotKey = new();
     bool _disposed;
 
@@ -39,7 +40,8 @@ public sealed class RaylibRenderBackend : IRenderBackend
         // Multisampling is chosen once, when the window opens, from the quality it opens at.
         var flags = ConfigFlags.ResizableWindow;
         if (QualitySettings.Presets[Math.Clamp(options.Quality, 0, QualitySettings.Presets.Count - 1)].AntiAliasing == AntiAliasing.Msaa4x) flags |= ConfigFlags.Msaa4xHint;
-        if (options.VSync) flags |= ConfigFlags.VSyncHint;
+        var vsync = options.StoredDisplay ? DisplaySettings.VSync : options.VSync;
+        if (vsync) flags |= ConfigFlags.VSyncHint;
         if (options.Hidden) flags |= ConfigFlags.HiddenWindow;
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(flags);
@@ -50,7 +52,9 @@ public sealed class RaylibRenderBackend : IRenderBackend
         // The frame cap is paced here rather than by Raylib, so the wait is known and kept out of the work time.
         var refresh = RL.GetMonitorRefreshRate(RL.GetCurrentMonitor());
         RL.SetTargetFPS(0);
-        _pacer = new FramePacer(options.VSync ? (refresh > 0 ? refresh : 60) : 0);
+        _pacer = new FramePacer(options.StoredDisplay ? DisplaySettings.PaceFor(refresh) : options.VSync ? (refresh > 0 ? refresh : 60) : 0);
+        _displayVersion = DisplaySettings.Version;
+        if (options.StoredDisplay && DisplaySettings.Mode == WindowMode.Borderless) RL.ToggleBorderlessWindowed();
 
         _scene = new RaylibScenePass();
         _painter = new RaylibUiPainter();
@@ -182,11 +186,22 @@ public sealed class RaylibRenderBackend : IRenderBackend
         RL.CloseWindow();
     }
 
+    // A display choice made in the game, applied as it stands now.
+    void ApplyDisplay()
+    {
+        _displayVersion = DisplaySettings.Version;
+        if ((DisplaySettings.Mode == WindowMode.Borderless) != RL.IsWindowState(ConfigFlags.BorderlessWindowMode)) RL.ToggleBorderlessWindowed();
+        if (DisplaySettings.VSync) RL.SetWindowState(ConfigFlags.VSyncHint);
+        else RL.ClearWindowState(ConfigFlags.VSyncHint);
+        _pacer = new FramePacer(DisplaySettings.PaceFor(RL.GetMonitorRefreshRate(RL.GetCurrentMonitor())));
+    }
+
     void HandleWindowKeys()
     {
         if (RL.IsKeyPressed(KeyboardKey.F12)) _screenshotKey.Ask();
         var alt = RL.IsKeyDown(KeyboardKey.LeftAlt) || RL.IsKeyDown(KeyboardKey.RightAlt);
-        if (RL.IsKeyPressed(KeyboardKey.F11) || (alt && RL.IsKeyPressed(KeyboardKey.Enter))) RL.ToggleBorderlessWindowed();
+        if (RL.IsKeyPressed(KeyboardKey.F11) || (alt && RL.IsKeyPressed(KeyboardKey.Enter))) DisplaySettings.ToggleMode();
+        if (_displayVersion != DisplaySettings.Version) ApplyDisplay();
         if (RL.IsKeyPressed(KeyboardKey.F3)) DebugLines.Visible = !DebugLines.Visible;
     }
 }
