@@ -85,7 +85,7 @@ public static class GarageScreen
             line.FitWidth = false;
             UiRect.Of(line).SizeDelta = new Vector2(0f, 40f);
             UiFactory.Label(line.Transform, "Name", name, UiStyle.SmallSize, alignment: TextAnchor.MiddleLeft, color: UiStyle.TextMuted).SceneObject.AddComponent<UiGrow>();
-            figures.Add(UiFactory.Label(line.Transform, "Figure", "", UiStyle.SmallSize, new Vector2(200f, 40f), TextAnchor.MiddleRight, bold: true));
+            figures.Add(UiFactory.Label(line.Transform, "Figure", "", UiStyle.SmallSize, new Vector2(260f, 40f), TextAnchor.MiddleRight, bold: true));
             var track = UiFactory.Image(row.Transform, "Bar", new Vector2(0f, 18f), UiStyle.Track);
             track.CornerRadius = 9f;
             track.RaycastTarget = false;

@@ -25,7 +25,7 @@ public static class VanSpecs
         [
             $"{v.MaxSpeed:0} km/h",
             $"{perTonne:0} Nm/t",
-            string.Create(CultureInfo.InvariantCulture, $"{v.Mass / 1000f:0.0} t"),
+            string.Create(CultureInfo.InvariantCulture, $"{v.Mass / 1000f:0.0} t, {v.Length:0.0} m"),
             $"{v.FuelTankCapacity:0} L",
         ];
         return new Specification(values, figures);

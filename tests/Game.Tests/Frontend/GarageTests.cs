@@ -148,6 +148,9 @@ public sealed class GarageTests
         var spec = Garage.SpecificationValue[1];
         Assert.Equal(spec.Values, Garage.sp_bar.Select(b => (int)Math.Round(b.image!.FillAmount * 100f)));
         Assert.Equal(spec.Figures, Garage.sp_figure.Select(f => f.Value));
+        // The shipped Interceptor: 170 km/h, 360 Nm over 1.5 t, 55 L; its speed bar at 170 of 220.
+        Assert.Equal(["170 km/h", "240 Nm/t", "1.5 t, 4.6 m", "55 L"], spec.Figures);
+        Assert.Equal(77, spec.Values[0]);
         Assert.NotEqual(Garage.SpecificationValue[0].Values, spec.Values);
     }
 
