@@ -21,6 +21,8 @@ sealed class AppOptions
     public string? Replay { get; set; }
     /// <summary>The demo pilot plays instead of the devices.</summary>
     public bool Autoplay { get; set; }
+    /// <summary>The demo pilot's plan: "open-world" (the default) or "levels".</summary>
+    public string AutoplayPlan { get; set; } = "open-world";
     public int Width { get; set; } = 1280;
     public int Height { get; set; } = 720;
     /// <summary>The debug log stays on even after the splash turns it off.</summary>

@@ -87,7 +87,7 @@ static class GameRun
             return (null, $"the first scene '{start.Scene}' could not be built ({error})", false);
         }
         if (render.HasWindow) CodeWarmUp.Start();
-        var pilot = options.Autoplay ? new AutoplayPilot(start.Seed) : null;
+        var pilot = options.Autoplay ? new AutoplayPilot(start.Seed, options.AutoplayPlan == "levels") : null;
         if (pilot is not null) host.InputSource = pilot;
         using (recording is null ? null : new InputRecorder(host, recording, start))
         {

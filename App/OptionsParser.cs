@@ -40,6 +40,8 @@ static class OptionsParser
             (o, v) => Set(() => o.Replay = v)),
         new("--autoplay", null, "the demo pilot plays: walks to the van, drives, takes and finishes missions (headless with --seconds: a soak)",
             (o, _) => o.Autoplay = true),
+        new("--autoplay-plan", "open-world|levels", "what the demo pilot plays: the open world (default) or the level mode, level after level",
+            (o, v) => v is "open-world" or "levels" && Set(() => o.AutoplayPlan = v)),
         new("--window-size", "WxH", "window size in pixels (default 1280x720)",
             (o, v) => TrySize(v, out var w, out var h) && Set(() => (o.Width, o.Height) = (w, h))),
         new("--quality", "0|1|2", "drawing quality: 0 low, 1 medium, 2 high (default: the stored setting; a first run picks one by measuring)",
@@ -97,6 +99,7 @@ static class OptionsParser
 
     static string? Conflict(AppOptions o)
     {
+        if (o.AutoplayPlan != "open-world" && !o.Autoplay) return "--autoplay-plan is the demo pilot's plan (with --autoplay)";
         if (o.Replay is null) return null;
         if (o.Record is not null) return "--replay and --record cannot be used together";
         if (o.Autoplay) return "--replay plays its recorded input (no --autoplay)";

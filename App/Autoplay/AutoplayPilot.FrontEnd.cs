@@ -8,6 +8,7 @@ namespace App.Autoplay;
 // The front end: the splash passes by itself; in the menu the pilot claims the daily reward, then opens
 // the garage. There it looks at the next van, unlocks the cheapest locked van it can pay for, and plays
 // with the best van it owns. Every step is a click after a moment's look.
+// The levels plan takes its own way to a level (AutoplayPilot.Levels).
 sealed partial class AutoplayPilot
 {
     const float ReadMenu = 1f;
@@ -25,6 +26,11 @@ sealed partial class AutoplayPilot
         }
         _inMenu += dt;
         if (_inMenu < ReadMenu) return;
+        if (PlaysLevels)
+        {
+            if (LevelMenu(menu)) _inMenu = 0f;
+            return;
+        }
         var garage = PlayerSelection_Qv.instance.Alive();
         if (Menu(menu) || garage == null || Garage(garage)) _inMenu = 0f;
     }

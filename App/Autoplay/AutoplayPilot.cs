@@ -50,7 +50,12 @@ sealed partial class AutoplayPilot : IInputSource
     int _panelCredited;
     SceneObject? _resultPanel;
 
-    public AutoplayPilot(int seed) => _random = new Random(seed);
+    /// <summary>A pilot for the open world, or with <paramref name="levels"/> for the level mode.</summary>
+    public AutoplayPilot(int seed, bool levels = false)
+    {
+        _random = new Random(seed);
+        PlaysLevels = levels;
+    }
 
     public PilotRecord Record { get; } = new();
 
@@ -78,7 +83,7 @@ sealed partial class AutoplayPilot : IInputSource
         _coins = coins;
         var change = coins - before;
         var credited = panel?.GetComponent<RewardCounter>()?.Credited ?? 0;
-        var fromPanel = opened || panel == null ? credited : credited - _panelCredited;
+        var fromPanel = (opened || panel == null ? credited : credited - _panelCredited) + LevelPayment();
         _panelCredited = credited;
         if (opened || fromPanel != 0)
         {
@@ -103,8 +108,8 @@ sealed partial class AutoplayPilot : IInputSource
         }
         var director = Open_World_Manger.CallMe.Alive();
         FollowMission(director, dt);
-        if (GoHome(hud, director)) return;
-        if (Popups(hud, level, dt)) return;
+        if (!PlaysLevels && GoHome(hud, director)) return;
+        if (LevelPanels(hud, dt) || Popups(hud, level, dt)) return;
         _watching = null;
         if (level.TpsStatus == PlayerStatus.ThirdPerson) Walk(hud, level);
         else Drive(hud, level, director, dt);

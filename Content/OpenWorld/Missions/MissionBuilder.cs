@@ -152,17 +152,17 @@ public static class MissionBuilder
         }
         race.spawnPoints = spawns;
         race._RCC_AIWaypointsContainer = [route];
-        race.JeepPrefabs = [.. Enumerable.Range(0, data.Rivals).Select(i => Rival(vans[(i + 2) % vans.Count]))];
+        race.JeepPrefabs = [.. Enumerable.Range(0, data.Rivals).Select(i => Rival(vans[(i + 2) % vans.Count], data.RivalSpeed))];
         race.JeepContainer = new SceneObject("Rivals", mission).Transform;
     }
 
-    static SceneObject Rival(VehicleData van)
+    static SceneObject Rival(VehicleData van, float speed)
     {
         var template = SceneObject.CreateTemplate("Rival " + van.Name);
         var car = PoliceVanBuilder.Build<GameCarController>(van, Vector3.Zero, Quaternion.Identity, template.Transform);
         car.SceneObject.Tag = "Player";
         Headlights.Add(car, van);
-        car.SceneObject.AddComponent(new ComputerDriver { Enabled = false, TargetSpeed = 60f });
+        car.SceneObject.AddComponent(new ComputerDriver { Enabled = false, TargetSpeed = speed });
         MapMarks.RaceRival(car.SceneObject);
         car.SceneObject.AddComponent<AiEngineon>();
         return template;

@@ -19,8 +19,10 @@ public sealed record MissionData
     public float Intro { get; init; } = 4f;
     public float[][] Gates { get; init; } = [];
     public int Rivals { get; init; }
+    /// <summary>The speed the rivals of a race aim for, km/h.</summary>
+    public float RivalSpeed { get; init; } = 60f;
 
-    /// <summary>One entry of a mission list for a town of <paramref name="blocksX"/> × <paramref name="blocksZ"/> blocks; intro and rivals may be left out.</summary>
+    /// <summary>One entry of a mission list for a town of <paramref name="blocksX"/> × <paramref name="blocksZ"/> blocks; intro, rivals and their speed may be left out.</summary>
     public static MissionData Read(EntryReader e, int blocksX, int blocksZ)
     {
         var reach = Math.Max(blocksX, blocksZ);
@@ -33,6 +35,7 @@ public sealed record MissionData
             Intro = e.Number("intro", 0f, 30f, fallback: 4f),
             Gates = e.NumberRows("gates", 1, 50, 2, 0f, reach),
             Rivals = e.Int("rivals", 0, 4, fallback: 0),
+            RivalSpeed = e.Number("rivalSpeed", 20f, 120f, fallback: 60f),
         };
         e.Require(OnRoad(m.Start, blocksX, blocksZ), "start", "is off the roads");
         for (var i = 0; i < m.Gates.Length; i++) e.Require(OnRoad(m.Gates[i], blocksX, blocksZ), $"gates[{i}]", "is off the roads");
