@@ -7,7 +7,7 @@ namespace Content.Menu;
 /// <summary>
 /// The settings popup: graphics quality and steering scheme as three choices each between arrows that
 /// go round, the music volume slider, mute and unmute, the keys and pad (<see cref="ControlsScreen"/>)
-/// and the display and HUD choices (<see cref="DisplayScreen"/>),
+/// the display and HUD choices (<see cref="DisplayScreen"/>) and the camera's (<see cref="CameraScreen"/>),
 /// and the privacy policy with its own popup.
 /// </summary>
 public static class SettingsScreen
@@ -47,9 +47,11 @@ public static class SettingsScreen
 
         var keys = ControlsScreen.Build(ctx);
         var display = DisplayScreen.Build(ctx);
+        var camera = CameraScreen.Build(ctx);
         var more = UiFactory.LabelledRow(body, "More", "More settings");
         Opens(more.Row.Transform, "Keys", "Keys and pad", keys, menu);
         Opens(more.Row.Transform, "Display", "Display, HUD", display, menu);
+        Opens(more.Row.Transform, "Camera", "Camera", camera, menu);
 
         var privacy = PrivacyPopup(ctx);
         var policy = UiFactory.LabelledRow(body, "Privacy", "Privacy policy");
@@ -69,7 +71,7 @@ public static class SettingsScreen
     }
 
     static void Opens(Transform row, string name, string label, SceneObject popup, MainMenu_Qv menu) =>
-        MenuKit.Button(row, name, label, Choice * 1.5f, UiStyle.PanelRaised, () =>
+        MenuKit.Button(row, name, label, Choice * 1.25f, UiStyle.PanelRaised, () =>
         {
             menu.PlayClickSound();
             popup.SetActive(true);

@@ -23,6 +23,10 @@ public class ChaseCamera : Behaviour
     public float Distance = 6f;
     public float Height = 2f;
 
+    /// <summary>The player's own scales of <see cref="Distance"/> and <see cref="Height"/> (a vehicle's framing sets those).</summary>
+    public float DistanceScale = 1f;
+    public float HeightScale = 1f;
+
     /// <summary>Downward pitch of the view, degrees.</summary>
     public float PitchAngle = 8f;
 
@@ -77,7 +81,7 @@ public class ChaseCamera : Behaviour
 
         var yaw = Quaternion.CreateFromAxisAngle(Vector3.UnitY, (_heading + _orbit) * EulerMath.Deg2Rad);
         var focus = new Vector3(target.X, _height, target.Z);
-        var position = focus + Vector3.Transform(new Vector3(0f, Height, -Distance), yaw);
+        var position = focus + Vector3.Transform(new Vector3(0f, Height * HeightScale, -Distance * DistanceScale), yaw);
         var pitch = Quaternion.CreateFromAxisAngle(Vector3.UnitX, PitchAngle * EulerMath.Deg2Rad);
         Transform.SetPositionAndRotation(position, yaw * pitch);
         FollowFieldOfView(car, dt);

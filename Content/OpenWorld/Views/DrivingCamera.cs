@@ -57,6 +57,9 @@ public sealed class DrivingCamera : ChaseCamera
         base.Awake();
         _chaseNearClip = Camera != null ? Camera.NearClip : 0.3f;
         OrbitView = SettingsStore.GetInt(ViewKey) == 1;
+        DistanceScale = CameraOptions.Distance;
+        HeightScale = CameraOptions.Height;
+        FieldOfView = CameraOptions.FieldOfView;
     }
 
     /// <summary>Swaps the chase and the orbiting view.</summary>
@@ -89,6 +92,8 @@ public sealed class DrivingCamera : ChaseCamera
         var look = Vector2.Zero;
         if (Input.GetMouseButton(1) && !Input.PointerOverUi) look += Input.MouseDelta * DragSpeed;
         look += new Vector2(Input.GetPadAxis(PadAxis.RightX), Input.GetPadAxis(PadAxis.RightY)) * (StickSpeed * Clock.DeltaTime);
+        look *= CameraOptions.OrbitSpeed;
+        if (CameraOptions.InvertY) look.Y = -look.Y;
         var turning = look != Vector2.Zero;
         Orbit!.setResetView(!turning);
         if (turning) Orbit.setRotate(new Vector3(look.Y, look.X, 0f));

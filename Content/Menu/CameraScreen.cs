@@ -1,0 +1,36 @@
+using Content.OpenWorld.Views;
+using Engine.Core;
+using Engine.Platform.Settings;
+using Engine.UI;
+
+namespace Content.Menu;
+
+/// <summary>
+/// The camera popup, opened from the settings: the driving camera's distance, height and field of
+/// view, and the orbit view's speed and up-and-down sense (<see cref="CameraOptions"/>), each a row of
+/// choices; taken by the driving camera when the next drive starts.
+/// </summary>
+public static class CameraScreen
+{
+    public static SceneObject Build(MenuContext ctx)
+    {
+        var popup = UiFactory.Popup(ctx.Canvas, "cameraPanel", "Camera", 1400f);
+        var body = popup.Body.Transform;
+        var rows = new List<Action>
+        {
+            Three(body, CameraOptions.DistanceKey, "Distance", ["Near", "Normal", "Far"]),
+            Three(body, CameraOptions.HeightKey, "Height", ["Low", "Normal", "High"]),
+            Three(body, CameraOptions.FieldOfViewKey, "Field of view", ["Narrow", "Normal", "Wide"]),
+            Three(body, CameraOptions.OrbitSpeedKey, "Orbit view speed", ["Slow", "Normal", "Fast"]),
+            ChoiceRow.Add(body, CameraOptions.InvertYKey, "Orbit up and down", ["Normal", "Inverted"], () => CameraOptions.InvertY ? 1 : 0,
+                i => SettingsStore.SetInt(CameraOptions.InvertYKey, i)),
+        };
+        MenuKit.Back(popup.AddButton("Close", "Close", UiStyle.Success, () => ctx.Menu.ClosePopup(popup.Root)));
+        ChoiceRow.MarkOnShow(popup.Root, rows);
+        ctx.Focus.Add(popup.Root);
+        return popup.Root;
+    }
+
+    static Action Three(Transform body, string key, string label, string[] choices) =>
+        ChoiceRow.Add(body, key, label, choices, () => CameraOptions.Index(key), i => SettingsStore.SetInt(key, i));
+}
