@@ -12,14 +12,14 @@ namespace Content.Levels;
 /// </summary>
 public static class LevelPanels
 {
-    const float Width = 760f;
+    const float Width = 960f;
 
-    public static void Build(UiManagerObject_Qv hud)
+    public static void Build(UiManagerObject_Qv hud, int level)
     {
         var canvas = UiFactory.Canvas("Level panels", sortOrder: 40).Transform;
         var loading = Loading(canvas);
 
-        var complete = UiFactory.Popup(canvas, "LevelComplete", "Level complete", Width, UiStyle.Success);
+        var complete = UiFactory.Popup(canvas, "LevelComplete", $"Level {level} complete", Width, UiStyle.Success);
         var stars = UiFactory.Label(complete.Body.Transform, "Stars", "★ ★ ★", UiStyle.TitleSize, new Vector2(0f, UiStyle.TitleSize * 1.3f), TextAnchor.MiddleCenter, color: UiStyle.Accent);
         var coins = UiFactory.LabelledRow(complete.Body.Transform, "Coins", "Coins", 64f);
         var balance = UiFactory.Label(coins.Row.Transform, "allcoin", "", UiStyle.HeadingSize, new Vector2(320f, 64f), TextAnchor.MiddleRight, bold: true, color: UiStyle.Accent);
@@ -31,7 +31,7 @@ public static class LevelPanels
         complete.Root.AddComponent(script);
         hud.MissionCompleRewardpanel = complete.Root;
 
-        var failed = UiFactory.Popup(canvas, "LevelFailed", "Level failed", Width, UiStyle.Danger);
+        var failed = UiFactory.Popup(canvas, "LevelFailed", $"Level {level} failed", Width, UiStyle.Danger);
         failed.AddText("Why", "Out of time, or a rival got there first.", color: UiStyle.TextMuted);
         failed.AddButton("Replay", "Replay (R)", UiStyle.Primary, () => hud.RestartGame(), Key.R);
         failed.AddButton("Home", "Home", UiStyle.PanelRaised, () => hud.GoToHome());

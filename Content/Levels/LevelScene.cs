@@ -30,7 +30,7 @@ public static class LevelScene
         var number = LevelNumber(PrefsManager.GetCurrentLevel(), levels.Count);
         var level = levels[number - 1];
         var (hud, _, _) = GamePlayScene.BuildWorld(dataFolder, level.AsMissions(), intro: false, beacons: false);
-        LevelPanels.Build(hud.Manager);
+        LevelPanels.Build(hud.Manager, number);
         new SceneObject("LevelPlay").AddComponent(new LevelPlay
         {
             Mode = mode,

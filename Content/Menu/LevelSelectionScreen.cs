@@ -17,7 +17,7 @@ public static class LevelSelectionScreen
     [
         ("FirstMode", "Town by day", UiStyle.Primary),
         ("snowmode", "Snowy night", UiStyle.Primary),
-        ("Desertmode", "Desert", UiStyle.Accent),
+        ("Desertmode", "Desert", UiStyle.Primary),
     ];
     static readonly Vector2 Cell = new(132f, 96f);
     const int Columns = 10;
@@ -38,7 +38,7 @@ public static class LevelSelectionScreen
             var (name, label, color) = ModeButtons[m];
             var row = modes.AddButtonRow(name + " row");
             var button = modes.AddButton(row, name, label, color, () => selection.ChallangeMode(m));
-            if (m > 0) LockMark(button.Transform, first: true);
+            if (m > 0) ModeLock(button.Transform, m == 1 ? LevelSelection_Qv.SnowOpensAbove : LevelSelection_Qv.DesertOpensAbove);
             buttons[m] = button.SceneObject;
         }
         MenuKit.Back(modes.AddButton("Back", "Back", UiStyle.PanelRaised, () => Close(root, ctx.Menu)));
@@ -57,7 +57,7 @@ public static class LevelSelectionScreen
             {
                 var l = level;
                 var button = UiFactory.Button(grid.Transform, "Level " + level, level.ToString(System.Globalization.CultureInfo.InvariantCulture), Cell, UiStyle.Primary, () => selection.PlayLevel(l));
-                LockMark(button.Transform, first: false);
+                LockMark(button.Transform);
                 all.Add(button.SceneObject);
             }
             MenuKit.Back(panel.AddButton("Back", "Back", UiStyle.PanelRaised, selection.BackToModes));
@@ -71,14 +71,24 @@ public static class LevelSelectionScreen
         ctx.Focus.Add(root);
     }
 
-    // A dark cover with "Locked" over the button: its first child on a mode button, its second (after the label) on a level button.
-    static void LockMark(Transform button, bool first)
+    // A dark cover with "Locked" over a level button, after its label (its second child).
+    static void LockMark(Transform button)
     {
         var cover = UiFactory.Image(button, "Lock", Vector2.Zero, UiStyle.Backdrop);
         cover.RaycastTarget = false;
         UiRect.Of(cover).Fill();
         UiFactory.Label(cover.Transform, "Locked", "Locked", UiStyle.SmallSize, color: UiStyle.TextMuted);
-        if (first) cover.Transform.SetAsFirstSibling();
+    }
+
+    // A badge at the right end of a mode button (its first child) saying what opens it.
+    static void ModeLock(Transform button, int above)
+    {
+        var badge = UiFactory.Image(button, "Lock", new Vector2(330f, 44f), UiStyle.Track);
+        badge.RaycastTarget = false;
+        badge.CornerRadius = 22f;
+        UiRect.Of(badge).Place(UiAnchor.Right, new Vector2(-12f, 0f));
+        UiFactory.Label(badge.Transform, "Locked", $"Locked: {above + 1} levels", UiStyle.SmallSize, new Vector2(330f, 44f), color: UiStyle.Accent);
+        badge.Transform.SetAsFirstSibling();
     }
 
     static void Close(SceneObject root, MainMenu_Qv menu)

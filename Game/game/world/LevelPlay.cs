@@ -29,6 +29,12 @@ public sealed class LevelPlay : Behaviour
     protected override void Start()
     {
         if (Night) LevelManager_Qv.instace.Alive()?.Night();
+        // The place keeps its own light: no day and night switch in a level.
+        if (UiManagerObject_Qv.instance.Alive() is { } hud)
+        {
+            hud.NightButten.Alive()?.SetActive(false);
+            hud.dayButten.Alive()?.SetActive(false);
+        }
         if (Free)
         {
             // Free driving: no mission offers either.
