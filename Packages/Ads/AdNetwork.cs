@@ -62,7 +62,7 @@ public static class AdNetwork
     public static bool IsTestUnit(string unit) => TestUnits.Contains(unit);
 
     /// <summary>Asks for an ad of <paramref name="unit"/>; <paramref name="done"/> gets the ad or the error, never both.</summary>
-    public static void Load<T>(string unit, Func<string, T> make, Action<T?, AdError?> done) where T : FullScreenAd
+    public static void Load<T>(string unit, Func<string, T> make, Action<T?, AdError?> done) where T : class
     {
         if (!IsInitialized || Settings.Off) { At(Settings.LatencySeconds, () => done(null, AdError.Of(AdErrorKind.InternalError))); return; }
         if (!Reachable) { At(Settings.LatencySeconds, () => done(null, AdError.Of(AdErrorKind.NetworkError))); return; }
@@ -107,5 +107,6 @@ public static class AdNetwork
         Showing = null;
         Settings = new AdNetworkSettings();
         AdProducts.Reset();
+        BannerLayer.Reset();
     }
 }

@@ -19,7 +19,7 @@ public partial class Quorvel_Admob : Qv_AdsCall, IRewardedVideo
 
     public string banner1 = TestBanner, banner2 = TestBanner, interstitialID = TestInterstitial, rewardedVideo = TestRewarded,
         bigBannerID = TestBanner, rewardInterstitial = TestRewardedInterstitial;
-    public AdPosition banner1_Position = AdPosition.TopLeft, banner2_Position = AdPosition.TopRight;
+    public AdPosition banner1_Position = AdPosition.Top, banner2_Position = AdPosition.Bottom;
     bool isAdmobInitialized;
 
     public InterstitialAd? Interstitial_High_Ecpm;

@@ -169,3 +169,52 @@ public sealed class AdManagerTests
         Assert.True(ads.IsAdmobInitialized);
     }
 }
+
+/// <summary>The banner slots: loaded hidden, shown where the screen asks once loaded, never taking a click.</summary>
+public sealed class BannerSlotTests
+{
+    [Fact]
+    public void Banners_asked_for_before_they_load_appear_once_loaded_and_hide_and_move_on_demand()
+    {
+        using var _ = AdNetworkSettings.Use(new AdNetworkSettings());
+        Quorvel_Admob? ads = null;
+        using var game = new GameHost(_ => ads = new SceneObject("Ads").AddComponent(new Quorvel_Admob { testingMode = true }));
+        game.Step();
+        ads!.showBanner1();
+        ads.showBigBannerAD(AdPosition.BottomLeft);
+        Assert.Empty(BannerLayer.Visible);
+
+        game.RunFor(4);
+        Assert.Equal([BannerSize.Standard, BannerSize.MediumRectangle], BannerLayer.Visible.Select(v => v.Size).Order());
+        Assert.True(ads.checkSmallFirstBannerAD() && ads.checkBigBannerAD());
+        // The ready adapter's name asks twice, and the first loaded medium banner is replaced at once: three requests.
+        Assert.Equal(3, AnalyticsService.Events.Count(e => e == "Qv_Admob_MB_LoadRequest_M_Ecpm"));
+
+        ads.hideBigBanner();
+        ads.showBanner2();
+        game.Step();
+        Assert.Equal([BannerPosition.Top, BannerPosition.Bottom], BannerLayer.Visible.Select(v => v.Position).Order());
+
+        ads.ServerAds = false;
+        ads.showBanner1();
+        ads.hideBanner2();
+        game.Step();
+        Assert.Equal([BannerPosition.Top], BannerLayer.Visible.Select(v => v.Position));
+    }
+
+    [Fact]
+    public void With_ads_removed_no_banner_loads()
+    {
+        using var _ = AdNetworkSettings.Use(new AdNetworkSettings());
+        Quorvel_Admob? ads = null;
+        using var game = new GameHost(_ => ads = new SceneObject("Ads").AddComponent(new Quorvel_Admob()));
+        PreferenceManager.SetAdsStatus(1);
+        ads!.showBanner1();
+        game.RunFor(4);
+        ads.showBanner1();
+        ads.showBigBannerAD(AdPosition.BottomLeft);
+        game.Step();
+        Assert.Empty(BannerLayer.Visible);
+        Assert.False(ads.checkSmallFirstBannerAD());
+    }
+}

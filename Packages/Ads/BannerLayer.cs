@@ -1,0 +1,111 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.UI;
+
+namespace Packages.Ads;
+
+/// <summary>
+/// The banners over the game: one canvas under the full-screen ads, a picture for each view that is
+/// loaded and shown, at its position inside the safe margin. The pictures take no clicks.
+/// </summary>
+public sealed class BannerLayer : Behaviour
+{
+    // Reference units of the 1920 × 1080 canvas: the network's sizes doubled, as a phone's density does.
+    static readonly Vector2 StandardSize = new(640, 100), MediumSize = new(500, 416);
+
+    static readonly List<BannerView> Views = [];
+    static BannerLayer? _live;
+
+    readonly Dictionary<BannerView, SceneObject> _widgets = [];
+
+    internal static void Place(BannerView view)
+    {
+        if (!Views.Contains(view)) Views.Add(view);
+        Ensure();
+    }
+
+    internal static void Remove(BannerView view) => Views.Remove(view);
+
+    internal static void Reset()
+    {
+        Views.Clear();
+        _live = null;
+    }
+
+    /// <summary>The banners drawn now (tests).</summary>
+    public static IEnumerable<BannerView> Visible => Views.Where(v => v.IsVisible);
+
+    static void Ensure()
+    {
+        if (_live.Alive() is not null) return;
+        var canvas = UiFactory.Canvas("Banners", sortOrder: 4800);
+        SceneObject.DontDestroyOnLoad(canvas.SceneObject);
+        _live = canvas.SceneObject.AddComponent<BannerLayer>();
+    }
+
+    protected override void LateUpdate()
+    {
+        foreach (var (view, widget) in _widgets.ToArray())
+        {
+            if (Views.Contains(view)) continue;
+            SceneObject.Destroy(widget);
+            _widgets.Remove(view);
+        }
+        foreach (var view in Views)
+        {
+            if (!_widgets.TryGetValue(view, out var widget)) _widgets[view] = widget = Build(view);
+            widget.SetActive(view.IsVisible);
+            UiRect.Of(widget).Place(Anchor(view.Position), Inset(view.Position), view.Size == BannerSize.Standard ? StandardSize : MediumSize);
+        }
+    }
+
+    SceneObject Build(BannerView view)
+    {
+        var product = AdProducts.Next();
+        var size = view.Size == BannerSize.Standard ? StandardSize : MediumSize;
+        var panel = UiFactory.Image(Transform, "Banner", size, product.Background);
+        panel.CornerRadius = UiStyle.SmallCornerRadius;
+        panel.RaycastTarget = false;
+        var o = panel.SceneObject;
+        if (view.Size == BannerSize.Standard)
+        {
+            UiRect.Of(UiFactory.Label(o.Transform, "Name", product.Name, UiStyle.HeadingSize, new Vector2(560, 90), bold: true, color: UiStyle.TextDark)).Place(UiAnchor.Center, Vector2.Zero);
+        }
+        else
+        {
+            var item = UiFactory.Image(o.Transform, "Product", new Vector2(150, 240), product.Item);
+            item.CornerRadius = 40;
+            item.RaycastTarget = false;
+            UiRect.Of(item).Place(UiAnchor.Top, new Vector2(0, 30));
+            UiRect.Of(UiFactory.Label(o.Transform, "Name", product.Name, UiStyle.HeadingSize, new Vector2(460, 60), bold: true, color: UiStyle.TextDark)).Place(UiAnchor.Bottom, new Vector2(0, -70));
+        }
+        if (view.IsTest)
+        {
+            var test = UiFactory.Label(o.Transform, "Test Ad", AdScreen.TestLabel, UiStyle.SmallSize, bold: true, color: UiStyle.TextDark);
+            UiRect.Of(test).Place(UiAnchor.TopLeft, new Vector2(8, 4));
+        }
+        return o;
+    }
+
+    static UiAnchor Anchor(BannerPosition p) => p switch
+    {
+        BannerPosition.Top => UiAnchor.Top,
+        BannerPosition.Bottom => UiAnchor.Bottom,
+        BannerPosition.TopLeft => UiAnchor.TopLeft,
+        BannerPosition.TopRight => UiAnchor.TopRight,
+        BannerPosition.BottomLeft => UiAnchor.BottomLeft,
+        BannerPosition.BottomRight => UiAnchor.BottomRight,
+        _ => UiAnchor.Center,
+    };
+
+    static Vector2 Inset(BannerPosition p) => p switch
+    {
+        BannerPosition.Top => new(0, UiStyle.SafeMargin),
+        BannerPosition.Bottom => new(0, -UiStyle.SafeMargin),
+        BannerPosition.TopLeft => new(UiStyle.SafeMargin, UiStyle.SafeMargin),
+        BannerPosition.TopRight => new(-UiStyle.SafeMargin, UiStyle.SafeMargin),
+        BannerPosition.BottomLeft => new(UiStyle.SafeMargin, -UiStyle.SafeMargin),
+        BannerPosition.BottomRight => new(-UiStyle.SafeMargin, -UiStyle.SafeMargin),
+        _ => Vector2.Zero,
+    };
+}
