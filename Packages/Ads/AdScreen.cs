@@ -37,6 +37,9 @@ public sealed class AdScreen : Behaviour
 
     public bool Earned => _earned;
 
+    /// <summary>The colour of the product's picture on show.</summary>
+    public Color PictureColor => _picture.Color;
+
     internal static AdScreen Build(Transform network)
     {
         var canvas = UiFactory.Canvas("Full-screen ad", sortOrder: 5000);

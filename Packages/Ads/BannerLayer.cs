@@ -5,13 +5,17 @@ using Engine.UI;
 namespace Packages.Ads;
 
 /// <summary>
-/// The banners over the game: one canvas under the full-screen ads, a picture for each view that is
-/// loaded and shown, at its position inside the safe margin. The pictures take no clicks.
+/// The banners over the game's view: one canvas under the game's own screens (whose buttons must stay
+/// in sight) and the full-screen ads, a picture for each view that is loaded and shown, at its position
+/// inside the safe margin. The pictures take no clicks.
 /// </summary>
 public sealed class BannerLayer : Behaviour
 {
     // Reference units of the 1920 × 1080 canvas: the network's sizes doubled, as a phone's density does.
     static readonly Vector2 StandardSize = new(640, 100), MediumSize = new(500, 416);
+
+    /// <summary>Below every screen of the game (theirs start at 0).</summary>
+    public const int SortOrder = -100;
 
     static readonly List<BannerView> Views = [];
     static BannerLayer? _live;
@@ -38,7 +42,7 @@ public sealed class BannerLayer : Behaviour
     static void Ensure()
     {
         if (_live.Alive() is not null) return;
-        var canvas = UiFactory.Canvas("Banners", sortOrder: 4800);
+        var canvas = UiFactory.Canvas("Banners", sortOrder: SortOrder);
         SceneObject.DontDestroyOnLoad(canvas.SceneObject);
         _live = canvas.SceneObject.AddComponent<BannerLayer>();
     }

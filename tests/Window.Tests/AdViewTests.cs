@@ -41,6 +41,8 @@ public sealed class AdViewTests : IDisposable
         return new Rgb(image.Data[i], image.Data[i + 1], image.Data[i + 2]);
     }
 
+    static bool Near(int drawn, float channel) => Math.Abs(drawn - channel * 255f) < 12f;
+
     [WindowTheory]
     [InlineData(800, 600)]
     [InlineData(1280, 720)]
@@ -50,9 +52,10 @@ public sealed class AdViewTests : IDisposable
         var paid = 0;
         Quorvel_Admob.Instance!.showRewardVideo(() => paid++);
         var playing = Shot(host, "playing");
-        // The first product's picture (yellow) fills the middle; the dark backdrop the corners.
+        // The product's picture fills the middle; the dark backdrop the corners.
         var middle = At(playing, 0.7f, 0.6f);
-        Assert.True(middle.R > 200 && middle.G > 170 && middle.B < 120, $"the product's picture in the middle, not {middle}");
+        var picture = AdNetworkRunner.Screen!.PictureColor;
+        Assert.True(Near(middle.R, picture.R) && Near(middle.G, picture.G) && Near(middle.B, picture.B), $"the product's picture {picture} in the middle, not {middle}");
         var corner = At(playing, 0.02f, 0.98f);
         Assert.True(corner.R < 40 && corner.G < 40 && corner.B < 60, $"the backdrop in the corner, not {corner}");
 
