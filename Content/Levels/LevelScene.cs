@@ -14,6 +14,8 @@ namespace Content.Levels;
 public static class LevelScene
 {
     public const string Name = "GamePlay";
+    /// <summary>The share of the tyres' grip left on the snowy night's roads.</summary>
+    public const float SnowGrip = 0.7f;
 
     public static SceneDefinition Definition { get; } = For(DataFile.ShippedFolder);
 
@@ -40,6 +42,7 @@ public static class LevelScene
             Kind = level.DirectorKind,
             Free = PrefsManager.GetGameMode() == "free",
             Night = mode == 1,
+            Grip = mode == 1 ? SnowGrip : 1f,
         });
     }
 }

@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Diagnostics;
+using Packages.Vehicles;
 
 /// <summary>
 /// Runs one level in the level scene: once the player stands beside the van, the level's mission is
@@ -20,8 +21,11 @@ public sealed class LevelPlay : Behaviour
     public bool Free;
     /// <summary>The place is the town at night, in snow.</summary>
     public bool Night;
+    /// <summary>The share of its tyres' grip the driven van keeps here (snow: less than 1).</summary>
+    public float Grip = 1f;
 
     bool paid;
+    CarController? gripped;
 
     /// <summary>The level's coins went to the balance.</summary>
     public bool Paid => paid;
@@ -60,10 +64,21 @@ public sealed class LevelPlay : Behaviour
 
     protected override void Update()
     {
+        KeepGrip();
         if (paid || Free) return;
         var banner = UiManagerObject_Qv.instance.Alive()?.missionComplet;
         if (banner == null || !banner.ActiveInHierarchy) return;
         paid = true;
         CoinBalance.Credit(Reward, $"level {Level} of mode {Mode} complete");
+    }
+
+    // Each drivable van is made on getting in: the place's grip is set once on each.
+    void KeepGrip()
+    {
+        if (Grip == 1f) return;
+        var car = LevelManager_Qv.instace.Alive()?.ControllerCar.Alive()?.GetComponent<CarController>();
+        if (car == null || car == gripped) return;
+        gripped = car;
+        car.Friction *= Grip;
     }
 }
