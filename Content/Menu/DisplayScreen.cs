@@ -4,12 +4,13 @@ using Engine.Core;
 using Engine.Platform.Settings;
 using Engine.Rendering;
 using Engine.UI;
+using Packages.Vehicles;
 
 namespace Content.Menu;
 
 /// <summary>
-/// The display and HUD popup, opened from the settings: window mode, vsync, frame cap and the speed
-/// unit, each a row of choices with the one in use marked; a choice applies at once and is stored.
+/// The display and HUD popup, opened from the settings: window mode, vsync, frame cap, the speed
+/// unit and auto-accelerate, each a row of choices with the one in use marked; a choice applies at once and is stored.
 /// </summary>
 public static class DisplayScreen
 {
@@ -27,6 +28,8 @@ public static class DisplayScreen
             ChoiceRow.Add(body, "FrameCap", "Frame rate cap", DisplaySettings.FrameCaps.Select(c => c == 0 ? "None" : c.ToString(CultureInfo.InvariantCulture)).ToArray(),
                 () => Array.IndexOf(DisplaySettings.FrameCaps, DisplaySettings.FrameCap), i => DisplaySettings.SetFrameCap(DisplaySettings.FrameCaps[i])),
             ChoiceRow.Add(body, "SpeedUnit", "Speed in", ["km/h", "mph"], () => Speedometer.Mph ? 1 : 0, i => SettingsStore.SetInt(Speedometer.UnitKey, i)),
+            ChoiceRow.Add(body, "AutoAccelerate", "Auto-accelerate", ["Off", "On"], () => SettingsStore.GetInt(DrivingControls.AutoAccelerateKey, 0) == 1 ? 1 : 0,
+                i => SettingsStore.SetInt(DrivingControls.AutoAccelerateKey, i)),
         };
         MenuKit.Back(popup.AddButton("Close", "Close", UiStyle.Success, () => ctx.Menu.ClosePopup(popup.Root)));
         ChoiceRow.MarkOnShow(popup.Root, rows);

@@ -19,8 +19,8 @@ public static class InputNames
     public static string Of(PadButton button) => button switch
     {
         PadButton.None => "—",
-        PadButton.DpadUp => "D-up", PadButton.DpadDown => "D-down",
-        PadButton.DpadLeft => "D-left", PadButton.DpadRight => "D-right",
+        PadButton.DpadUp => "D▲", PadButton.DpadDown => "D▼",
+        PadButton.DpadLeft => "D◀", PadButton.DpadRight => "D▶",
         PadButton.LeftBumper => "LB", PadButton.RightBumper => "RB",
         PadButton.LeftTrigger => "LT", PadButton.RightTrigger => "RT",
         PadButton.LeftStick => "LS", PadButton.RightStick => "RS",

@@ -14,7 +14,7 @@ namespace Packages.Vehicles;
 /// stored under "Controls" (read at start: 0 left and right buttons, 1 a steering wheel, 2 tilt,
 /// emulated by the mouse's horizontal position or Q / E); also the driving actions of
 /// <see cref="Bindings"/> (W / S / A / D, the arrows and Space by default), and a gamepad's triggers
-/// and left stick. Every frame it feeds every live car under the player's control
+/// and left stick. With the stored "AutoAccelerate" on, it drives at full throttle unless braking. Every frame it feeds every live car under the player's control
 /// (<see cref="CarController.IsPlayerControlled"/>), then calls <see cref="OnInputsApplied"/>, where
 /// the game adds its own (nitro). The widgets are built under this object, which should sit in a
 /// canvas (a canvas is added to it otherwise).
@@ -22,6 +22,9 @@ namespace Packages.Vehicles;
 public class DrivingControls : Behaviour
 {
     public const string SchemeKey = "Controls";
+
+    /// <summary>Stored 1: full throttle unless braking, for players who only steer.</summary>
+    public const string AutoAccelerateKey = "AutoAccelerate";
 
     /// <summary>Space between the controls and the screen's edges, in reference units.</summary>
     public const float Margin = 60f;
@@ -115,6 +118,7 @@ public class DrivingControls : Behaviour
         Throttle = MathF.Max(Held(ThrottleButton) || Bindings.Held(DrivingActions.Drive) ? 1f : 0f, pad ? Trigger(PadAxis.RightTrigger) : 0f);
         Brake = MathF.Max(Held(BrakeButton) || Bindings.Held(DrivingActions.Brake) ? 1f : 0f, pad ? Trigger(PadAxis.LeftTrigger) : 0f);
         Handbrake = Bindings.Amount(DrivingActions.Handbrake);
+        if (Brake == 0f && Handbrake == 0f && SettingsStore.GetInt(AutoAccelerateKey, 0) == 1) Throttle = 1f;
         var steer = Bindings.Amount(DrivingActions.SteerRight) - Bindings.Amount(DrivingActions.SteerLeft) + (pad ? Input.GetPadAxis(PadAxis.LeftX) : 0f);
         steer += Scheme switch
         {

@@ -86,6 +86,20 @@ public class DrivingControlsTests
         Assert.True(player.Speed > 10f);
     }
 
+    [Fact]
+    public void Auto_accelerate_drives_with_no_key_held_and_gives_way_to_the_brake()
+    {
+        using var f = new VehicleFixture();
+        var player = f.Car();
+        SettingsStore.SetInt(DrivingControls.AutoAccelerateKey, 1);
+        Controls<DrivingControls>(f, scheme: 0);
+        f.Host.RunFor(1);
+        Assert.Equal(1f, player.ThrottleInput);
+        f.Host.Scripted.Hold(Key.S);
+        f.Host.RunFrames(2);
+        Assert.Equal((0f, 1f), (player.ThrottleInput, player.BrakeInput));
+    }
+
     [Theory]
     [InlineData(0, SteeringScheme.Buttons)]
     [InlineData(1, SteeringScheme.Wheel)]
