@@ -97,6 +97,8 @@ static class HudPopups
         var reward = UiFactory.Popup(canvas, "MissionCompleRewardpanel", "Reward", Width, UiStyle.Accent);
         var paid = Figures(reward, "Mission reward", "Time bonus", "Balance", "Time");
         var counter = reward.Root.AddComponent(new RewardCounter { rewradMoneyText = paid[..3], NOmaltiplay = [2] });
+        var saved = reward.AddText("Saved", SavedMark.Saved, UiStyle.SmallSize, UiStyle.Success);
+        reward.Root.AddComponent(new SavedMark { Label = saved });
         var twice = reward.AddButton("DoubleRewardBtn", "▶ Double reward", UiStyle.Accent, () => Manager?.ShowRewardedAd(Data_Qv.DoubleMissionReward));
         counter.DoubleRewardBtn = twice.SceneObject;
         reward.AddButton("Continue", "Continue (Enter)", UiStyle.Success, () => Manager?.ContinueopenWorld(), Key.Enter);
