@@ -42,6 +42,9 @@ internal sealed class SettingsCheckpointer : IDisposable
         _wake.Dispose();
     }
 
+    /// <summary>Whether SQLite refused because another connection's checkpoint or write holds the lock.</summary>
+    public static bool IsBusy(SqliteException e) => e.SqliteErrorCode is SQLitePCL.raw.SQLITE_BUSY or SQLitePCL.raw.SQLITE_LOCKED;
+
     void Run()
     {
         using var command = _connection.CreateCommand();
@@ -55,6 +58,10 @@ internal sealed class SettingsCheckpointer : IDisposable
             try
             {
                 command.ExecuteNonQuery();
+            }
+            catch (SqliteException e) when (IsBusy(e))
+            {
+                // The main thread's own checkpoint (a save on demand) is running; it copies the same frames.
             }
             catch (SqliteException e)
             {

@@ -143,8 +143,19 @@ internal sealed class SettingsDatabase : IDisposable
     }
 
     /// <summary>Copies committed frames from the WAL into the database file and syncs it, now, so
-    /// they also survive a power cut.</summary>
-    public void Checkpoint() => _checkpoint.Run();
+    /// they also survive a power cut. When the checkpoint thread is at it already, SQLite answers
+    /// busy: the commit is safe in the WAL, and that thread is asked for one more pass instead.</summary>
+    public void Checkpoint()
+    {
+        try
+        {
+            _checkpoint.Run();
+        }
+        catch (SqliteException e) when (SettingsCheckpointer.IsBusy(e))
+        {
+            _checkpointer.Request();
+        }
+    }
 
     /// <summary>Copies the WAL into the database file and cuts the WAL to nothing: on a full disk the
     /// WAL is what took the space, and the commit that failed fits once it is gone.</summary>
