@@ -29,6 +29,8 @@ public static class SettingsScreen
             menu.SetGraphicQuality(level);
         });
         (menu.qualityLow, menu.qualityMedium, menu.qualityHigh) = (quality[0], quality[1], quality[2]);
+        var hint = settings.AddText("QualityHint", QualityHint.Describe(Engine.Rendering.QualitySettings.Current), UiStyle.SmallSize, UiStyle.TextMuted);
+        hint.SceneObject.AddComponent(new QualityHint { Label = hint });
         var controls = Selector(body, "Controls", "Steering", menu.ControlClick, ["Buttons", "Wheel", "Tilt"], scheme =>
         {
             menu.currentNumber = scheme;
