@@ -10,7 +10,7 @@ namespace Content.Menu;
 
 /// <summary>
 /// The display and HUD popup, opened from the settings: window mode, vsync, frame cap, the speed
-/// unit and auto-accelerate, each a row of choices with the one in use marked; a choice applies at once and is stored.
+/// unit, auto-accelerate and the mission offer's slow motion, each a row of choices with the one in use marked; a choice applies at once and is stored.
 /// </summary>
 public static class DisplayScreen
 {
@@ -30,6 +30,8 @@ public static class DisplayScreen
             ChoiceRow.Add(body, "SpeedUnit", "Speed in", ["km/h", "mph"], () => Speedometer.Mph ? 1 : 0, i => SettingsStore.SetInt(Speedometer.UnitKey, i)),
             ChoiceRow.Add(body, "AutoAccelerate", "Auto-accelerate", ["Off", "On"], () => SettingsStore.GetInt(DrivingControls.AutoAccelerateKey, 0) == 1 ? 1 : 0,
                 i => SettingsStore.SetInt(DrivingControls.AutoAccelerateKey, i)),
+            ChoiceRow.Add(body, "OfferSlowMotion", "Slow motion at offers", ["On", "Off"],
+                () => SettingsStore.GetInt(UiManagerObject_Qv.OfferSlowMotionKey, 1) == 0 ? 1 : 0, i => SettingsStore.SetInt(UiManagerObject_Qv.OfferSlowMotionKey, i == 0 ? 1 : 0)),
         };
         MenuKit.Back(popup.AddButton("Close", "Close", UiStyle.Success, () => ctx.Menu.ClosePopup(popup.Root)));
         ChoiceRow.MarkOnShow(popup.Root, rows);

@@ -7,13 +7,16 @@ public sealed partial class UiManagerObject_Qv
 {
     const float OfferTimeScale = 0.2f;
 
-    /// <summary>Shows a mission offer: the counters wrap, the play HUD hides and the world slows to a fifth.</summary>
+    /// <summary>Stored 0: the offer shows with the world at full speed (1, the default: slowed to a fifth).</summary>
+    public const string OfferSlowMotionKey = "OfferSlowMotion";
+
+    /// <summary>Shows a mission offer: the counters wrap, the play HUD hides and the world slows to a fifth (unless the player turned that off).</summary>
     public void Callmangershow()
     {
         SetMissionZero();
         Show(CallManager, true);
         HideGamePlay();
-        Clock.TimeScale = OfferTimeScale;
+        Clock.TimeScale = Engine.Platform.Settings.SettingsStore.GetInt(OfferSlowMotionKey, 1) == 0 ? 1f : OfferTimeScale;
     }
 
     /// <summary>Takes the offer (or the phone's choice): the mission loading overlay opens, with the player in a vehicle.</summary>

@@ -26,7 +26,7 @@ public sealed class DisplayScreenTests : IDisposable
             game.Click(Menu.settingsPanel!, "Display");
             Assert.True(Marked("Window Windowed") && Marked("FrameCap None") && Marked("SpeedUnit km/h"));
             var version = DisplaySettings.Version;
-            foreach (var choice in new[] { "Window Full screen", "VSync Off", "FrameCap 30", "SpeedUnit mph", "AutoAccelerate On" }) game.Click(Display, choice);
+            foreach (var choice in new[] { "Window Full screen", "VSync Off", "FrameCap 30", "SpeedUnit mph", "AutoAccelerate On", "OfferSlowMotion Off" }) game.Click(Display, choice);
             Assert.Equal(version + 3, DisplaySettings.Version);   // the window applies each on its next frame
             Assert.True(Marked("FrameCap 30") && !Marked("FrameCap None"));
         }
@@ -37,7 +37,7 @@ public sealed class DisplayScreenTests : IDisposable
             Assert.Equal(30, DisplaySettings.PaceFor(144));
             game.Click(Menu.SceneObject, "Settings");
             game.Click(Menu.settingsPanel!, "Display");
-            Assert.True(Marked("Window Full screen") && Marked("VSync Off") && Marked("FrameCap 30") && Marked("SpeedUnit mph") && Marked("AutoAccelerate On"));
+            Assert.True(Marked("Window Full screen") && Marked("VSync Off") && Marked("FrameCap 30") && Marked("SpeedUnit mph") && Marked("AutoAccelerate On") && Marked("OfferSlowMotion Off"));
         }
     }
 
