@@ -1,3 +1,5 @@
+using System.Numerics;
+using Packages.Character;
 using Packages.Vehicles;
 
 namespace Game.Tests.OpenWorld;
@@ -14,5 +16,20 @@ static class OpenWorldPlay
         controller.GetinCar();
         game.RunFor(settle);
         return controller.ControllerCar!.GetComponent<CarController>()!;
+    }
+
+    /// <summary>Walks the person to the selected van until its enter button shows (within 15 s), then stops.</summary>
+    public static void WalkToTheVan(GameHost game)
+    {
+        var controller = LevelManager_Qv.instace!;
+        var person = controller.TPSPlayer!.GetComponent<CharacterMotor>()!;
+        var van = controller.DummyPlayers[PrefsManager.GetSelectedPlayerValue()]!;
+        Assert.True(game.Host.RunUntil(() =>
+        {
+            var to = van.Transform.Position - person.Transform.Position;
+            person.Move(Vector2.Normalize(new Vector2(to.X, to.Z)));
+            return UiManagerObject_Qv.instance!.CarEnterbutton!.ActiveInHierarchy;
+        }, 15), "the enter button shows at the van");
+        person.Move(Vector2.Zero);
     }
 }

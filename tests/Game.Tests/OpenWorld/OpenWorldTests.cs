@@ -43,22 +43,14 @@ public sealed class OpenWorldTests
         Assert.True(Hud.TpsControle!.ActiveInHierarchy);
         Assert.False(Hud.Carcontrols!.ActiveInHierarchy);
 
-        var person = Controller.TPSPlayer!.GetComponent<CharacterMotor>()!;
-        var van = Controller.DummyPlayers[PrefsManager.GetSelectedPlayerValue()]!;
-        Assert.True(game.Host.RunUntil(() =>
-        {
-            var to = van.Transform.Position - person.Transform.Position;
-            person.Move(Vector2.Normalize(new Vector2(to.X, to.Z)));
-            return Hud.CarEnterbutton!.ActiveInHierarchy;
-        }, 15), "the enter button shows at the van");
-        person.Move(Vector2.Zero);
+        OpenWorldPlay.WalkToTheVan(game);
         Press(game.Host, Key.E);
         game.RunFor(0.5);
 
         Assert.Equal(PlayerStatus.DriftMode, Controller.TpsStatus);
         Assert.NotNull(Controller.ControllerCar);
         Assert.True(Hud.Carcontrols.ActiveInHierarchy);
-        Assert.False(person.SceneObject.ActiveSelf);
+        Assert.False(Controller.TPSPlayer!.ActiveSelf);
         Assert.Empty(game.Errors);
     }
 

@@ -30,15 +30,7 @@ public sealed class PhoneTests
     {
         using var game = GameHost.Game(GamePlayScene.Name);
         game.RunFor(GamePlayScene.IntroSeconds + 0.5);
-        var person = Controller.TPSPlayer!.GetComponent<CharacterMotor>()!;
-        var van = Controller.DummyPlayers[PrefsManager.GetSelectedPlayerValue()]!;
-        Assert.True(game.Host.RunUntil(() =>
-        {
-            var to = van.Transform.Position - person.Transform.Position;
-            person.Move(Vector2.Normalize(new Vector2(to.X, to.Z)));
-            return Hud.CarEnterbutton!.ActiveInHierarchy;
-        }, 15), "the enter button shows at the van");
-        person.Move(Vector2.Zero);
+        OpenWorldPlay.WalkToTheVan(game);
 
         Press(game.Host, Key.P);
         Assert.True(Controller.MobliePanel!.ActiveSelf);
