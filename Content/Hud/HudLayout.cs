@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Input;
 using Engine.Rendering;
 using Engine.UI;
+using Packages.Ads;
 using Packages.Character;
 using static Content.Hud.HudKit;
 
@@ -78,6 +79,9 @@ public static class HudLayout
         hud.dayButten = day.SceneObject;
 
         var middle = UiFactory.Column(area, "Middle", UiAnchor.Top, align: UiAlign.Center);
+        var gap = UiFactory.Spacer(middle.Transform, "BannerGap", new Vector2(0f, BannerLayer.StandardHeight));
+        gap.SetActive(false);
+        middle.SceneObject.AddComponent(new BannerGap { gap = gap });
         var timer = Timer(middle.Transform, hud);
         CourseBar(middle.Transform, hud);
         SaveWarning(middle);

@@ -36,6 +36,17 @@ public sealed class BannerLayer : Behaviour
         _live = null;
     }
 
+    /// <summary>The height a standard banner takes in the 1920 × 1080 reference units, for screens that leave it room.</summary>
+    public static float StandardHeight => StandardSize.Y;
+
+    /// <summary>Whether a banner is drawn at <paramref name="position"/> now (no allocation: screens ask every frame).</summary>
+    public static bool ShowsAt(BannerPosition position)
+    {
+        foreach (var view in Views)
+            if (view.IsVisible && view.Position == position) return true;
+        return false;
+    }
+
     /// <summary>The banners drawn now (tests).</summary>
     public static IEnumerable<BannerView> Visible => Views.Where(v => v.IsVisible);
 
