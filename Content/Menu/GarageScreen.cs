@@ -10,7 +10,7 @@ namespace Content.Menu;
 /// <summary>
 /// The garage over the backdrop: a drag area over the whole screen that orbits the camera round the
 /// van, and over it (fading while dragged) the way back and the coins at the top, the van's name and
-/// specification bars on the left, the camera's views on the right, and at the bottom the arrows, the
+/// stat bars on the left, the camera's views on the right, and at the bottom the arrows, the
 /// price and lock, unlock, test drive and play. Then its popups: not enough coins, the unlock
 /// confirmation and the mode selection panel.
 /// </summary>

@@ -5,7 +5,7 @@ using Engine.UI;
 using Packages.SceneLoading;
 
 /// <summary>
-/// Vehicle selection in the menu scene: one van at a time with its price, lock and specification bars;
+/// Vehicle selection in the menu scene: one van at a time with its price, lock and stat bars;
 /// the arrows step through the vans, a locked van is unlocked with coins or test-driven after a rewarded
 /// video, and play goes on to the mode selection panel. It also moves between the menu, the garage and
 /// the mode selection panel, some moves behind the loading overlay's ad break.
