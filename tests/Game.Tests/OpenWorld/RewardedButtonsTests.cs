@@ -49,10 +49,7 @@ public sealed class RewardedButtonsTests
     {
         using var noFill = AdNetworkSettings.Use(new() { Fill = 0 });
         using var game = GameHost.Game(GamePlayScene.Name);
-        game.RunFor(GamePlayScene.IntroSeconds + 0.5);
-        Controller.Currencar = Controller.Players[PrefsManager.GetSelectedPlayerValue()];
-        Controller.GetinCar();
-        game.RunFor(1);
+        OpenWorldPlay.DriveTheVan(game, settle: 1);
         var coins = PrefsManager.GetCoinsValue();
 
         var button = bringUp(game);
@@ -73,10 +70,7 @@ public sealed class RewardedButtonsTests
     {
         using var fill = AdNetworkSettings.Use(new() { Fill = 1, RewardedSeconds = 6 });
         using var game = GameHost.Game(GamePlayScene.Name);
-        game.RunFor(GamePlayScene.IntroSeconds + 0.5);
-        Controller.Currencar = Controller.Players[PrefsManager.GetSelectedPlayerValue()];
-        Controller.GetinCar();
-        game.RunFor(1);
+        OpenWorldPlay.DriveTheVan(game, settle: 1);
         var coins = PrefsManager.GetCoinsValue();
 
         var button = bringUp(game);
