@@ -29,6 +29,8 @@ sealed class AppOptions
     public bool Verbose { get; set; }
     /// <summary>Graphics quality 0 to 2; null: the player's stored choice.</summary>
     public int? Quality { get; set; }
+    /// <summary>The web backend's base address; "off": none for this run; null: the stored "BackendAddress" setting.</summary>
+    public string? Backend { get; set; }
     /// <summary>The simulated ad network's settings as given ("fill=50%,latency=2"); empty: its defaults.</summary>
     public string Ads { get; set; } = "";
 }

@@ -12,6 +12,9 @@ static class OptionsParser
     const int MinWindowSide = 160;
     const int MaxWindowSide = 16384;
 
+    /// <summary>The <c>--backend</c> value for a run without a backend, whatever the setting says.</summary>
+    public const string BackendOff = "off";
+
     static readonly CommandLineOption[] Table =
     [
         new("--headless", null, "run with no window on the virtual clock (10 s unless --seconds or --frames)",
@@ -48,6 +51,8 @@ static class OptionsParser
             (o, v) => v is "0" or "1" or "2" && Set(() => o.Quality = v[0] - '0')),
         new("--ads", "SPEC", $"the simulated ad network: {Packages.Ads.AdNetworkSettings.Syntax} (fill as 0.5 or 50%)",
             (o, v) => Packages.Ads.AdNetworkSettings.Parse(v) is not null && Set(() => o.Ads = v)),
+        new("--backend", "URL|off", "the web backend (remote values, promoted games) at URL, or none for this run (default: the \"BackendAddress\" setting, else none)",
+            (o, v) => (v == BackendOff || Engine.Platform.Web.BackendAddress.TryParse(v, out _, out _)) && Set(() => o.Backend = v)),
         new("--verbose", null, "keep the debug log on for the whole run (bug reports, soaks); the demo pilot keeps it on too",
             (o, _) => o.Verbose = true),
         new("--help", null, "show this help and exit",

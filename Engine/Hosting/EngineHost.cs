@@ -242,6 +242,7 @@ public sealed class EngineHost : IDisposable
         Rendering.RenderSettings.Reset();
         Rendering.DebugLines.Reset();
         Navigation.NavMesh.Current = null;
+        Platform.Web.BackendAddress.Current = null;
         if (closeStore) Platform.Settings.SettingsStore.Close();
     }
 }

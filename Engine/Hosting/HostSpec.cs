@@ -30,6 +30,9 @@ public sealed record HostSpec
     /// <summary>The settings store's folder; null keeps the store in memory, empty at the start.</summary>
     public string? DataFolder { get; init; }
 
+    /// <summary>The app's web backend (an absolute http or https base address); null: the run has none (<see cref="Platform.Web.BackendAddress"/>).</summary>
+    public Uri? Backend { get; init; }
+
     /// <summary>Drawing quality 0 to 2; null keeps the engine's default.</summary>
     public int? Quality { get; init; }
 

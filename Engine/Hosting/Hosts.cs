@@ -19,6 +19,7 @@ public static class Hosts
     {
         var host = new EngineHost(spec.Render ?? new NullRenderBackend(spec.Width, spec.Height), spec.Input, spec.Seed, spec.LogListener, spec.EchoLog);
         Log.Verbose = spec.VerboseLog;
+        Platform.Web.BackendAddress.Current = spec.Backend;
         if (spec.Quality is { } quality)
         {
             if (spec.PinQuality) QualitySettings.Pin(quality);

@@ -29,6 +29,8 @@ public sealed class OptionsParserTests
     [InlineData("--help", "Help", "True")]
     [InlineData("-h", "Help", "True")]
     [InlineData("--frames 5 --frames 7", "Frames", "7")]
+    [InlineData("--backend http://127.0.0.1:8080/", "Backend", "http://127.0.0.1:8080/")]
+    [InlineData("--backend off", "Backend", "off")]
     public void Good_options_set_their_value(string commandLine, string property, string expected)
     {
         var (options, error) = OptionsParser.Parse(Split(commandLine));
@@ -59,6 +61,9 @@ public sealed class OptionsParserTests
     [InlineData("--window-size -800x450", "bad value '-800x450' for --window-size WxH")]
     [InlineData("--quality 3", "bad value '3' for --quality 0|1|2")]
     [InlineData("--quality high", "bad value 'high' for --quality 0|1|2")]
+    [InlineData("--backend file:///etc/", "bad value 'file:///etc/' for --backend URL|off")]
+    [InlineData("--backend http://user:secret@host/", "bad value 'http://user:secret@host/' for --backend URL|off")]
+    [InlineData("--backend 127.0.0.1:8080", "bad value '127.0.0.1:8080' for --backend URL|off")]
     [InlineData("--replay a.rec --record b.rec", "--replay and --record cannot be used together")]
     [InlineData("--replay a.rec --seed 3", "--replay takes its scene and seed from the recording")]
     [InlineData("--replay a.rec --scene Sandbox", "--replay takes its scene and seed from the recording")]
