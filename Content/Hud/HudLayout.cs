@@ -35,17 +35,17 @@ public static class HudLayout
         hud.OtherControls = always;
         var (phone, cars, missions) = HudPhone.Build(canvas, vehicleTitles);
 
-        timer.TimeHowsave = HudPopups.Build(canvas, hud);
+        (timer.TimeHowsave, var pause) = HudPopups.Build(canvas, hud);
         var fade = Cover(canvas, "FadeImage", new Color(0f, 0f, 0f, 0.92f));
         hud.TPSFadeImage = Cover(canvas, "TPSFadeImage", Color.Black);
 
-        PanelFocus(hud, phone);
+        HudOptions.Build(canvas, PanelFocus(hud, phone), pause);
         var manager = new SceneObject("HUD manager").AddComponent(hud);
         return new HudParts(manager, phone, cars, missions, fade, coins, timer, map, markerArea);
     }
 
-    // Keys and the pad on the HUD's panels, the pause panel in front of all.
-    static void PanelFocus(UiManagerObject_Qv hud, SceneObject phone)
+    // Keys and the pad on the HUD's panels, the pause panel in front of them (and the options it opens in front of it).
+    static UiFocus PanelFocus(UiManagerObject_Qv hud, SceneObject phone)
     {
         var focus = new SceneObject("HUD focus").AddComponent<UiFocus>();
         UiFocusRing.Build(focus);
@@ -53,6 +53,7 @@ public static class HudLayout
             hud.notCash, hud.error, hud.DeadPanelRestart, hud.Pause];
         foreach (var panel in panels)
             if (panel is not null) focus.Add(panel);
+        return focus;
     }
 
     // The open view between the HUD's regions: under the top bar, right of the minimap, left of the

@@ -17,8 +17,8 @@ static class HudPopups
 {
     const float Width = 840f;
 
-    /// <summary>Builds the popups; returns the result panels' mission time lines.</summary>
-    public static Text[] Build(Transform canvas, UiManagerObject_Qv hud)
+    /// <summary>Builds the popups; returns the result panels' mission time lines and the pause panel.</summary>
+    public static (Text[] MissionTimes, UiTitledPanel Pause) Build(Transform canvas, UiManagerObject_Qv hud)
     {
         Countdown(canvas, hud);
         CutScene(canvas, hud);
@@ -27,10 +27,10 @@ static class HudPopups
         var missionTimes = MissionEnd(canvas, banners, hud);
         Upkeep(canvas, hud);
         Falls(canvas, banners, hud);
-        Pause(canvas, hud);
+        var pause = Pause(canvas, hud);
         Loading(canvas, hud);
         NoVideo(canvas, hud);
-        return missionTimes;
+        return (missionTimes, pause);
     }
 
     // A circle that beats behind the 3, 2, 1, GO! in the middle of the screen.
@@ -177,7 +177,7 @@ static class HudPopups
         return banner.SceneObject;
     }
 
-    static void Pause(Transform canvas, UiManagerObject_Qv hud)
+    static UiTitledPanel Pause(Transform canvas, UiManagerObject_Qv hud)
     {
         var pause = UiFactory.Popup(canvas, "Pause", "Paused", 1220f);
         KeyList(pause.Body.Transform);
@@ -186,6 +186,7 @@ static class HudPopups
         pause.AddButton("Restart", "Restart", UiStyle.Primary, () => Manager?.RestartGame());
         pause.AddButton("Home", "Home", UiStyle.PanelRaised, () => Manager?.GoToHome());
         hud.Pause = pause.Root;
+        return pause;
     }
 
     /// <summary>Every bound action with its key (or pad button), kept current after a rebinding.</summary>

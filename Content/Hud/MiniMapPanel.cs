@@ -11,7 +11,7 @@ namespace Content.Hud;
 /// with the player's heading, and the markers (<see cref="MapMarks"/>) placed round it, on the rim with
 /// fading when they lie beyond the radar. A top-down camera, drawing only roads, pavements, parks and
 /// buildings over a grass background, renders a small picture now and then (<see cref="MiniMapView"/>).
-/// A press on the map switches its two zoom steps (<see cref="MinimapZoom"/>).
+/// A press on the map, or the bound minimap key (M, pad LB), switches its two zoom steps (<see cref="MinimapZoom"/>).
 /// </summary>
 public static class MiniMapPanel
 {
@@ -86,7 +86,7 @@ public static class MiniMapPanel
             miniMapCam = camera.Transform,
         });
         var zoom = panel.AddComponent(new MinimapZoom { MapCamera = camera, Map = map });
-        var press = panel.AddComponent(new Button { TargetGraphic = frame, PressedScale = 1f });
+        var press = panel.AddComponent(new Button { TargetGraphic = frame, PressedScale = 1f, Action = GameActions.MinimapZoom });
         press.OnClick.AddListener(zoom.Toggle);
         panel.AddComponent<StartsHidden>();
         return map;

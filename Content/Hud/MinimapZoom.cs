@@ -5,7 +5,7 @@ using Engine.Rendering;
 namespace Content.Hud;
 
 /// <summary>
-/// The minimap's two zoom steps, switched by a press on the map and kept under "MinimapZoom" (0 near,
+/// The minimap's two zoom steps, switched by a press on the map or the bound minimap key and kept under "MinimapZoom" (0 near,
 /// 1 far: twice the reach). The camera's view and the markers' scale change together.
 /// </summary>
 public sealed class MinimapZoom : Behaviour

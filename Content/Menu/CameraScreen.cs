@@ -8,11 +8,11 @@ namespace Content.Menu;
 /// <summary>
 /// The camera popup, opened from the settings: the driving camera's distance, height and field of
 /// view, and the orbit view's speed and up-and-down sense (<see cref="CameraOptions"/>), each a row of
-/// choices; taken by the driving camera when the next drive starts.
+/// choices; the driving camera takes a choice at once, on the road too (the pause panel opens it).
 /// </summary>
 public static class CameraScreen
 {
-    public static SceneObject Build(MenuContext ctx)
+    public static SceneObject Build(OptionsContext ctx)
     {
         var popup = UiFactory.Popup(ctx.Canvas, "cameraPanel", "Camera", 1400f);
         var body = popup.Body.Transform;
@@ -25,7 +25,7 @@ public static class CameraScreen
             ChoiceRow.Add(body, CameraOptions.InvertYKey, "Orbit up and down", ["Normal", "Inverted"], () => CameraOptions.InvertY ? 1 : 0,
                 i => SettingsStore.SetInt(CameraOptions.InvertYKey, i)),
         };
-        MenuKit.Back(popup.AddButton("Close", "Close", UiStyle.Success, () => ctx.Menu.ClosePopup(popup.Root)));
+        MenuKit.Back(popup.AddButton("Close", "Close", UiStyle.Success, () => ctx.Close(popup.Root)));
         ChoiceRow.MarkOnShow(popup.Root, rows);
         ctx.Focus.Add(popup.Root);
         return popup.Root;

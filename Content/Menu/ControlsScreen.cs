@@ -6,7 +6,7 @@ using Engine.UI;
 namespace Content.Menu;
 
 /// <summary>
-/// The controls popup, opened from the settings: every action in two columns with its key and its pad
+/// The controls popup, opened from the settings and the pause panel: every action in two columns with its key and its pad
 /// button, each a button that waits for the new one (<see cref="BindingCapture"/>). A binding that
 /// clashes with another where both are used is drawn in the danger colour and named below; "Reset to
 /// defaults" brings every action back.
@@ -18,7 +18,7 @@ public static class ControlsScreen
     const float LabelWidth = 250f;
     const float KeyWidth = 230f;
 
-    public static SceneObject Build(MenuContext ctx)
+    public static SceneObject Build(OptionsContext ctx)
     {
         var popup = UiFactory.Popup(ctx.Canvas, "controlsPanel", "Controls", PanelWidth);
         var columns = UiFactory.Row(popup.Body.Transform, "Columns", spacing: UiStyle.Spacing * 2f, align: UiAlign.Start);
@@ -35,11 +35,11 @@ public static class ControlsScreen
 
         popup.AddButton("Reset", "Reset to defaults", UiStyle.PanelRaised, () =>
         {
-            ctx.Menu.PlayClickSound();
+            ctx.Click();
             Bindings.ResetToDefaults(GameActions.All);
             Refresh();
         });
-        capture.Back = MenuKit.Back(popup.AddButton("Close", "Close", UiStyle.Success, () => ctx.Menu.ClosePopup(popup.Root)));
+        capture.Back = MenuKit.Back(popup.AddButton("Close", "Close", UiStyle.Success, () => ctx.Close(popup.Root)));
         capture.Done = Refresh;
         Refresh();
         ctx.Focus.Add(popup.Root);

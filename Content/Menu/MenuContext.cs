@@ -11,4 +11,8 @@ namespace Content.Menu;
 /// vehicle data, the garage backdrop (the stand, the camera, the van shown), the scene loader and the
 /// loading overlay.
 /// </summary>
-public sealed record MenuContext(Transform Canvas, MainMenu_Qv Menu, UiFocus Focus, IReadOnlyList<VehicleData> Vans, MenuBackdrop.Parts Backdrop, SceneLoader Loader, FakeLoading_Qv Overlay);
+public sealed record MenuContext(Transform Canvas, MainMenu_Qv Menu, UiFocus Focus, IReadOnlyList<VehicleData> Vans, MenuBackdrop.Parts Backdrop, SceneLoader Loader, FakeLoading_Qv Overlay)
+{
+    /// <summary>The options popups' share of the menu: its canvas, its focus, the menu's click.</summary>
+    public OptionsContext Options => new(Canvas, Focus, Menu.PlayClickSound);
+}

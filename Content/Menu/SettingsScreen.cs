@@ -47,9 +47,9 @@ public static class SettingsScreen
         MenuKit.Button(sound.Row.Transform, "Mute", "Mute", Choice * 1.5f, UiStyle.PanelRaised, menu.MuteSound);
         MenuKit.Button(sound.Row.Transform, "UnMute", "Unmute", Choice * 1.5f, UiStyle.PanelRaised, menu.UnMuteSound);
 
-        var keys = ControlsScreen.Build(ctx);
+        var keys = ControlsScreen.Build(ctx.Options);
         var display = DisplayScreen.Build(ctx);
-        var camera = CameraScreen.Build(ctx);
+        var camera = CameraScreen.Build(ctx.Options);
         var more = UiFactory.LabelledRow(body, "More", "More settings");
         Opens(more.Row.Transform, "Keys", "Keys and pad", keys, menu);
         Opens(more.Row.Transform, "Display", "Display, HUD", display, menu);

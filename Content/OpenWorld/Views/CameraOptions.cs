@@ -6,7 +6,7 @@ namespace Content.OpenWorld.Views;
 /// The player's driving camera choices, each a stored index into its list: "CameraDistance" and
 /// "CameraHeight" (near / normal / far, low / normal / high: scales of the chase view's own),
 /// "FieldOfView" (narrow / normal / wide), "OrbitSpeed" (slow / normal / fast) and "InvertY" (0, 1).
-/// A value off its list is the normal choice. The driving camera takes them when it wakes.
+/// A value off its list is the normal choice. The driving camera reads them every frame.
 /// </summary>
 public static class CameraOptions
 {

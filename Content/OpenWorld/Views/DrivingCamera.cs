@@ -57,6 +57,12 @@ public sealed class DrivingCamera : ChaseCamera
         base.Awake();
         _chaseNearClip = Camera != null ? Camera.NearClip : 0.3f;
         OrbitView = SettingsStore.GetInt(ViewKey) == 1;
+        TakeOptions();
+    }
+
+    // Every frame, so that a choice made on the pause panel shows at once.
+    void TakeOptions()
+    {
         DistanceScale = CameraOptions.Distance;
         HeightScale = CameraOptions.Height;
         FieldOfView = CameraOptions.FieldOfView;
@@ -101,6 +107,7 @@ public sealed class DrivingCamera : ChaseCamera
 
     protected override void LateUpdate()
     {
+        TakeOptions();
         if (!OrbitView || Orbit == null)
         {
             base.LateUpdate();

@@ -21,11 +21,12 @@ public static class GameActions
     public static readonly InputAction Night = new("Night", "Night / day", Both, new(Key.N, PadButton.DpadDown));
     public static readonly InputAction Ramp = new("Ramp", "Ramp", Driving, new(Key.G, PadButton.DpadLeft));
     public static readonly InputAction Jump = new("Jump", "Jump", Driving, new(Key.J, PadButton.DpadRight));
+    public static readonly InputAction MinimapZoom = new("MinimapZoom", "Minimap zoom", Both, new(Key.M, PadButton.LeftBumper));
 
     public static readonly IReadOnlyList<InputAction> All =
     [
         .. WalkingActions.All, .. DrivingActions.All,
-        Nitro, Horn, EnterExit, Phone, Respawn, View, Pause, Night, Ramp, Jump,
+        Nitro, Horn, EnterExit, Phone, Respawn, View, Pause, Night, Ramp, Jump, MinimapZoom,
     ];
 
     /// <summary>The other actions sharing an input with <paramref name="action"/> where both are used.</summary>

@@ -1,6 +1,7 @@
 using Content.Hud;
 using Content.OpenWorld;
 using Engine.UI;
+using Game.Tests.Frontend;
 
 namespace Game.Tests.Hud;
 
@@ -40,6 +41,12 @@ public sealed class MinimapZoomTests : IDisposable
             Assert.Equal((true, near * 2f), (zoom.Far, zoom.Map!.radarDistance));
             UiSystem.Click(zoom.SceneObject.GetComponent<Button>()!);
             Assert.Equal(near, zoom.Map.radarDistance);
+
+            // The bound key and pad button switch it too.
+            game.Press(Engine.Input.Key.M);
+            Assert.True(zoom.Far);
+            game.Press(Engine.Input.PadButton.LeftBumper);
+            Assert.False(zoom.Far);
         }
     }
 }
