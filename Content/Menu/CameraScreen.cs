@@ -7,7 +7,8 @@ namespace Content.Menu;
 
 /// <summary>
 /// The camera popup, opened from the settings: the driving camera's distance, height and field of
-/// view, and the orbit view's speed and up-and-down sense (<see cref="CameraOptions"/>), each a row of
+/// view, the orbit view's speed and up-and-down sense (<see cref="CameraOptions"/>) and the shake on hits,
+/// landings and nitro (<see cref="CameraShake"/>), each a row of
 /// choices; the driving camera takes a choice at once, on the road too (the pause panel opens it).
 /// </summary>
 public static class CameraScreen
@@ -24,6 +25,7 @@ public static class CameraScreen
             Three(body, CameraOptions.OrbitSpeedKey, "Orbit view speed", ["Slow", "Normal", "Fast"]),
             ChoiceRow.Add(body, CameraOptions.InvertYKey, "Orbit up and down", ["Normal", "Inverted"], () => CameraOptions.InvertY ? 1 : 0,
                 i => SettingsStore.SetInt(CameraOptions.InvertYKey, i)),
+            ChoiceRow.Add(body, CameraShake.Key, "Camera shake", ["On", "Off"], () => CameraShake.On ? 0 : 1, i => SettingsStore.SetInt(CameraShake.Key, i == 0 ? 1 : 0)),
         };
         MenuKit.Back(popup.AddButton("Close", "Close", UiStyle.Success, () => ctx.Close(popup.Root)));
         ChoiceRow.MarkOnShow(popup.Root, rows);

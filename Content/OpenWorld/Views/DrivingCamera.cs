@@ -16,7 +16,8 @@ namespace Content.OpenWorld.Views;
 /// out, a fall) stops either view. In the orbit view the right mouse button or the right stick turns the
 /// camera round the vehicle; let go and it swings back behind. The chase view comes in front of anything
 /// on <see cref="ObstacleMask"/> between the vehicle and the camera (a wall the van backs up to) at once,
-/// and backs out again at <see cref="BackOutSpeed"/>.
+/// and backs out again at <see cref="BackOutSpeed"/>. Either view shakes a little on hard hits, landings and
+/// nitro (<see cref="CameraShake"/>, which the player can turn off). The camera options are read every frame.
 /// </summary>
 public sealed class DrivingCamera : ChaseCamera
 {
@@ -43,6 +44,8 @@ public sealed class DrivingCamera : ChaseCamera
     public float LookAhead = 3f;
 
     float _clearDistance = float.PositiveInfinity;
+    readonly CameraShake _shake = new();
+    CarController? _shaken;
     bool _flash;
 
     readonly StepInterpolation _smoothing = new();
@@ -108,6 +111,30 @@ public sealed class DrivingCamera : ChaseCamera
     protected override void LateUpdate()
     {
         TakeOptions();
+        Place();
+        Shake();
+    }
+
+    // Hard hits, landings and nitro shake the placed view a little (not while the player turned shaking off).
+    void Shake()
+    {
+        if (PlayerCar is not { } car || !EngineObject.IsAlive(car) || !car.SceneObject.ActiveInHierarchy || car.Rigidbody is not { } body)
+        {
+            _shaken = null;
+            return;
+        }
+        if (!ReferenceEquals(car, _shaken))
+        {
+            _shake.Reset();
+            _shaken = car;
+        }
+        _shake.Observe(body.Velocity, car.DrawnPosition, car.GroundedWheels > 0, car.IsBoosting, Clock.DeltaTime);
+        var offset = _shake.Offset(Clock.Time);
+        if (offset != Vector2.Zero) Transform.Position += Transform.Right * offset.X + Transform.Up * offset.Y;
+    }
+
+    void Place()
+    {
         if (!OrbitView || Orbit == null)
         {
             base.LateUpdate();

@@ -19,7 +19,7 @@ public sealed class CameraScreenTests : IDisposable
             var camera = Menu.Transform.Parent!.Find("cameraPanel")!.SceneObject;
             game.Click(Menu.SceneObject, "Settings");
             game.Click(Menu.settingsPanel!, "Camera");
-            foreach (var choice in new[] { "CameraDistance Far", "CameraHeight Low", "FieldOfView Wide", "OrbitSpeed Slow", "InvertY Inverted" })
+            foreach (var choice in new[] { "CameraDistance Far", "CameraHeight Low", "FieldOfView Wide", "OrbitSpeed Slow", "InvertY Inverted", "CameraShake Off" })
                 game.Click(camera, choice);
         }
 
@@ -30,7 +30,7 @@ public sealed class CameraScreenTests : IDisposable
             rig.SceneObject.SetActive(true);                    // as when the player gets in
             game.Step();
             Assert.Equal((1.3f, 0.8f, 72f), (rig.DistanceScale, rig.HeightScale, rig.FieldOfView));
-            Assert.Equal((0.5f, true), (CameraOptions.OrbitSpeed, CameraOptions.InvertY));
+            Assert.Equal((0.5f, true, false), (CameraOptions.OrbitSpeed, CameraOptions.InvertY, CameraShake.On));
         }
     }
 }
