@@ -85,11 +85,13 @@ sealed class Driving
             return;
         }
 
-        var ahead = Probe(car, t.Position, forward, MathF.Max(0f, speed));
+        var (ahead, pace) = Probe(car, t.Position, forward, MathF.Max(0f, speed));
         var (steer, wanted) = Steering.Follow(line, t.Position, forward, MathF.Max(0f, speed), _passing > 0f ? PassShift : 0f);
         if (float.IsFinite(ahead))
         {
-            wanted = MathF.Min(wanted, MathF.Sqrt(2f * Deceleration * MathF.Max(0f, ahead - StopGap)) * VehicleMath.MsToKmh);
+            // Braking as for something standing, less what it keeps moving away: a rival or a car ahead
+            // at speed is followed at its pace, not stopped behind.
+            wanted = MathF.Min(wanted, (pace + MathF.Sqrt(2f * Deceleration * MathF.Max(0f, ahead - StopGap))) * VehicleMath.MsToKmh);
             _heldUp += dt;
         }
         else _heldUp = 0f;
@@ -129,12 +131,14 @@ sealed class Driving
             : (0.15f, 0f);
     }
 
-    static float Probe(CarController car, Vector3 position, Vector3 forward, float speed)
+    // The gap to the vehicle ahead and its speed along this heading (m/s, 0 when it stands or comes closer).
+    static (float Gap, float Pace) Probe(CarController car, Vector3 position, Vector3 forward, float speed)
     {
         var reach = NoseLength + 6f + speed * 1.4f;
-        if (!Phys.SphereCast(position + Vector3.UnitY * 0.8f, ProbeRadius, forward, out var hit, reach, VehicleMask)) return float.PositiveInfinity;
-        if (hit.Rigidbody is { } body && ReferenceEquals(body, car.Rigidbody)) return float.PositiveInfinity;
-        return MathF.Max(0f, hit.Distance + ProbeRadius - NoseLength);
+        if (!Phys.SphereCast(position + Vector3.UnitY * 0.8f, ProbeRadius, forward, out var hit, reach, VehicleMask)) return (float.PositiveInfinity, 0f);
+        if (hit.Rigidbody is { } body && ReferenceEquals(body, car.Rigidbody)) return (float.PositiveInfinity, 0f);
+        var pace = hit.Rigidbody is { } other ? MathF.Max(0f, Vector3.Dot(other.Velocity, forward)) : 0f;
+        return (MathF.Max(0f, hit.Distance + ProbeRadius - NoseLength), pace);
     }
 
     static Vector3 Flat(Vector3 v) => v with { Y = 0f };
