@@ -40,6 +40,8 @@ public static class MainScreen
         MenuKit.Button(links.Transform, "RateUs", "Rate us ★", (ColumnWidth - UiStyle.Spacing) / 2f, UiStyle.PanelRaised, menu.RateUs);
         MenuKit.Back(MenuKit.Button(choices.Transform, "Quit", "Quit", ColumnWidth, UiStyle.Danger, menu.QuitBtnEvent));
 
+        CrossPromo.PromoTiles.Build(safe.Transform, UiAnchor.Right);
+
         var keys = UiFactory.Label(safe.Transform, "Keys", MenuTexts.Keys, UiStyle.SmallSize, alignment: TextAnchor.MiddleLeft, color: UiStyle.TextMuted);
         Shadowed(keys);
         UiRect.Of(keys).Place(UiAnchor.BottomLeft, Vector2.Zero);

@@ -11,15 +11,26 @@ public static class Links
 {
     public static ILinkOpener Opener { get; set; } = new RecordingLinkOpener();
 
-    /// <summary>True when the address was handed to the opener.</summary>
+    /// <summary>True when the address was handed to the opener (with a log line either way).</summary>
     public static bool Open(string? address)
     {
-        if (!Uri.TryCreate(address?.Trim(), UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        if (!IsWebAddress(address, out var uri))
         {
             Log.Warning($"Link refused (only http and https addresses are opened): '{address}'");
             return false;
         }
+        Log.Info($"Opening link {uri.AbsoluteUri}");
         Opener.Open(uri);
+        return true;
+    }
+
+    /// <summary>Whether <paramref name="address"/> (trimmed) is an absolute http or https address with a host.</summary>
+    public static bool IsWebAddress(string? address, out Uri uri)
+    {
+        uri = null!;
+        if (!Uri.TryCreate(address?.Trim(), UriKind.Absolute, out var parsed)) return false;
+        if (parsed.Scheme != Uri.UriSchemeHttp && parsed.Scheme != Uri.UriSchemeHttps || parsed.Host.Length == 0) return false;
+        uri = parsed;
         return true;
     }
 }

@@ -62,16 +62,23 @@ public sealed class Texture
     /// <summary>Decodes a PNG, JPEG, BMP, TGA or GIF; null (with a log line) for anything malformed.</summary>
     public static Texture? Decode(byte[] data, string name = "picture")
     {
+        var (texture, problem) = TryDecode(data, name);
+        if (problem is not null) Log.Warning($"Picture '{name}' could not be decoded ({data.Length} bytes): {problem}");
+        return texture;
+    }
+
+    /// <summary>Decodes like <see cref="Decode"/> but logs nothing (safe off the main thread); on failure, null and why.</summary>
+    public static (Texture? Texture, string? Problem) TryDecode(byte[] data, string name = "picture")
+    {
         try
         {
             var image = ImageResult.FromMemory(data, ColorComponents.RedGreenBlueAlpha);
             if (image.Width <= 0 || image.Height <= 0) throw new InvalidDataException("empty image");
-            return new Texture(image.Width, image.Height, image.Data) { Name = name };
+            return (new Texture(image.Width, image.Height, image.Data) { Name = name }, null);
         }
         catch (Exception e)
         {
-            Log.Warning($"Picture '{name}' could not be decoded ({data.Length} bytes): {e.Message}");
-            return null;
+            return (null, e.Message);
         }
     }
 }

@@ -4,58 +4,98 @@ using Engine.Timing;
 namespace Engine.Platform.Web;
 
 /// <summary>
-/// HTTP GETs. The request runs off the main thread; its result is filled in on the main thread (through
-/// the main-thread queue), so a routine can simply wait until <see cref="WebResult.IsDone"/>. While
-/// <see cref="Reachable"/> is false every request fails at once as a network error.
+/// HTTP GETs of absolute http and https addresses. The request runs off the main thread; its result is
+/// filled in on the main thread (through the main-thread queue), so a routine can simply wait until
+/// <see cref="WebResult.IsDone"/>. Every request ends within <see cref="Timeout"/> (the body's transfer
+/// included) and reads at most its byte cap. While <see cref="Reachable"/> is false every request fails
+/// at once as a network error. Network errors are logged here; what an answer means is the caller's.
 /// </summary>
 public static class WebRequests
 {
-    static readonly HttpClient Client = new() { Timeout = TimeSpan.FromSeconds(15) };
+    static readonly HttpClient Client = new(new SocketsHttpHandler { MaxAutomaticRedirections = 5 }) { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
 
     /// <summary>The network reachability switch (a setting or a test can turn the network off).</summary>
     public static bool Reachable { get; set; } = true;
 
-    /// <summary>Requests larger than this are cut off as a network error.</summary>
+    /// <summary>How long a request may take from start to its body's last byte.</summary>
+    public static readonly TimeSpan Timeout = TimeSpan.FromSeconds(15);
+
+    /// <summary>Bodies larger than this are cut off as a network error.</summary>
     public const int MaxBytes = 8 * 1024 * 1024;
 
-    public static WebResult Get(string address)
+    /// <summary>The largest picture side <see cref="GetPicture"/> decodes.</summary>
+    public const int MaxPictureSide = 2048;
+
+    /// <summary>GETs <paramref name="address"/>; a body over <paramref name="maxBytes"/> is a network error.</summary>
+    public static WebResult Get(string address, int maxBytes = MaxBytes) => Start(address, maxBytes, null);
+
+    /// <summary>
+    /// GETs a picture: only a 2xx answer whose body is a whole PNG or JPEG of at most
+    /// <paramref name="maxSide"/> pixels a side (checked from its header before decoding) is decoded, off the
+    /// main thread, into <see cref="WebResult.Picture"/>; anything else leaves it null, logged, with the reason in <see cref="WebResult.Problem"/>.
+    /// </summary>
+    public static WebResult GetPicture(string address, string name, int maxSide = MaxPictureSide) =>
+        Start(address, MaxBytes, (status, bytes) => status is >= 200 and <= 299 ? Decode(bytes, name, maxSide) : (null, null));
+
+    static WebResult Start(string address, int maxBytes, Func<int, byte[], (Rendering.Texture?, string?)>? decode)
     {
         var result = new WebResult();
-        if (!Reachable || !Uri.TryCreate(address, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        if (!Reachable || !Links.IsWebAddress(address, out var uri))
         {
-            Fail(result, Reachable ? $"not an http(s) address: '{address}'" : "network unreachable");
+            Fail(result, Reachable ? $"not an absolute http(s) address: '{address}'" : "network unreachable");
             return result;
         }
         _ = Task.Run(async () =>
         {
             try
             {
-                using var response = await Client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead).ConfigureAwait(false);
-                var bytes = await ReadCapped(response).ConfigureAwait(false);
+                using var deadline = new CancellationTokenSource(Timeout);
+                using var response = await Client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, deadline.Token).ConfigureAwait(false);
+                var bytes = await ReadCapped(response, maxBytes, deadline.Token).ConfigureAwait(false);
+                var status = (int)response.StatusCode;
+                var (picture, problem) = decode?.Invoke(status, bytes) ?? (null, null);
                 MainThread.Post(() =>
                 {
-                    result.StatusCode = (int)response.StatusCode;
+                    result.StatusCode = status;
                     result.Bytes = bytes;
+                    result.Picture = picture;
+                    if (problem is not null)
+                    {
+                        result.Error = problem;
+                        Log.Warning($"Picture from {uri} refused: {problem}");
+                    }
                     result.IsDone = true;
                 });
             }
             catch (Exception e)
             {
-                MainThread.Post(() => Fail(result, e.Message));
+                var error = e is OperationCanceledException ? $"no answer within {Timeout.TotalSeconds:0} s" : e.Message;
+                MainThread.Post(() => Fail(result, $"{uri}: {error}"));
             }
         });
         return result;
     }
 
-    static async Task<byte[]> ReadCapped(HttpResponseMessage response)
+    static (Rendering.Texture?, string?) Decode(byte[] bytes, string name, int maxSide)
     {
-        await using var stream = await response.Content.ReadAsStreamAsync().ConfigureAwait(false);
+        var (header, problem) = PictureHeader.Check(bytes, maxSide);
+        if (header is null) return (null, problem);
+        var (texture, decodeProblem) = Rendering.Texture.TryDecode(bytes, name);
+        return texture is not null && (texture.Width, texture.Height) != (header.Value.Width, header.Value.Height)
+            ? (null, "the decoded size differs from the header's")
+            : (texture, decodeProblem is null ? null : $"not decodable ({decodeProblem})");
+    }
+
+    static async Task<byte[]> ReadCapped(HttpResponseMessage response, int maxBytes, CancellationToken token)
+    {
+        if (response.Content.Headers.ContentLength > maxBytes) throw new InvalidDataException($"response of {response.Content.Headers.ContentLength} bytes, more than {maxBytes}");
+        await using var stream = await response.Content.ReadAsStreamAsync(token).ConfigureAwait(false);
         using var buffer = new MemoryStream();
         var chunk = new byte[16384];
         int read;
-        while ((read = await stream.ReadAsync(chunk).ConfigureAwait(false)) > 0)
+        while ((read = await stream.ReadAsync(chunk, token).ConfigureAwait(false)) > 0)
         {
-            if (buffer.Length + read > MaxBytes) throw new InvalidDataException($"response larger than {MaxBytes} bytes");
+            if (buffer.Length + read > maxBytes) throw new InvalidDataException($"response larger than {maxBytes} bytes");
             buffer.Write(chunk, 0, read);
         }
         return buffer.ToArray();
