@@ -2,11 +2,12 @@ using Content;
 using Engine.Audio;
 using Engine.Audio.Raylib;
 using Engine.Hosting;
+using Engine.Platform;
 using Engine.Rendering.Raylib;
 
 namespace App;
 
-/// <summary>The one place that picks the backends: Raylib's window, or the null backend headless.</summary>
+/// <summary>The one place that picks the backends: Raylib's window and sound and the desktop's link handler, or null backends headless.</summary>
 static class Backends
 {
     /// <summary>The render backend the options ask for; null and why when no window can be opened.</summary>
@@ -22,4 +23,8 @@ static class Backends
     /// <summary>Sound through the machine's device in a window run; silence headless (sources still keep time).</summary>
     public static IAudioBackend CreateAudio(AppOptions options) =>
         options.Headless ? new NullAudioBackend() : new RaylibAudioBackend();
+
+    /// <summary>The desktop's browser in a window run; headless, links are logged and kept, never opened.</summary>
+    public static ILinkOpener CreateLinkOpener(AppOptions options) =>
+        options.Headless ? new RecordingLinkOpener() : new DesktopLinkOpener();
 }

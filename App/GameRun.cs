@@ -78,6 +78,7 @@ static class GameRun
     {
         // The report's real seconds are wall-clock time by definition; the game itself never reads this clock.
         var began = Stopwatch.GetTimestamp();
+        Engine.Platform.Links.Opener = Backends.CreateLinkOpener(options);
         // The demo pilot's lines are what a demo or a soak is read for, so it keeps the log on like --verbose.
         using var host = GameHost.Create(render, Backends.CreateAudio(options), start, DataFolder(options), quality, scenes, options.Verbose || options.Autoplay, pinQuality: options.Quality is not null, GameHost.ChooseBackend(options.Backend));
         // A run with nothing to play must not pass for one that played.

@@ -43,5 +43,6 @@ public static class GameHosts
         MainMenu_Qv.instance = null;
         Quorvel_Mediation.Quorvel_Admob.ResetRunState();
         PlayerSelection_Qv.instance = null;
+        Qv_cpManager.instance = null;
     }
 }

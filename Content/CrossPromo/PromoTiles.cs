@@ -16,7 +16,9 @@ public static class PromoTiles
     /// <summary>The column at <paramref name="at"/> under <paramref name="parent"/>; nothing when the manager promotes no game.</summary>
     public static void Build(Transform parent, UiAnchor at)
     {
-        var count = Qv_cpManager.instance.Alive()?._links.Length ?? 0;
+        // A manager placed in this same scene has not woken yet, so its instance field is still empty.
+        var manager = Qv_cpManager.instance.Alive() ?? SceneObject.FindObjectOfType<Qv_cpManager>();
+        var count = manager?._links.Length ?? 0;
         if (count == 0) return;
         var column = UiFactory.Column(parent, "CrossPromo", at, align: UiAlign.End);
         for (var id = 0; id < count; id++) Tile(column.Transform, id);

@@ -20,7 +20,7 @@ public static class SplashScene
     {
         RenderSettings.Sky = Sky.Solid(UiStyle.Track);
         Ads.AdManagerPlacement.Ensure();
-        CrossPromo.CrossPromoPlacement.Ensure(null, Data.DataFile.ShippedFolder);
+        CrossPromo.CrossPromoPlacement.Ensure(Data.DataFile.ShippedFolder);
         new SceneObject("Logger").AddComponent<Logger>();
         var canvas = UiFactory.Canvas("Splash");
         MenuKit.Background(canvas.Transform);

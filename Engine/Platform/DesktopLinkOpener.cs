@@ -14,6 +14,7 @@ public sealed class DesktopLinkOpener : ILinkOpener
             var start = new ProcessStartInfo(handler) { UseShellExecute = false };
             start.ArgumentList.Add(address.AbsoluteUri);
             using var _ = Process.Start(start);
+            Log.Info($"Link opened in the desktop's browser: {address.AbsoluteUri}");
         }
         catch (Exception e)
         {

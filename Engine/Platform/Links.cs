@@ -11,7 +11,7 @@ public static class Links
 {
     public static ILinkOpener Opener { get; set; } = new RecordingLinkOpener();
 
-    /// <summary>True when the address was handed to the opener (with a log line either way).</summary>
+    /// <summary>True when the address was handed to the opener; a refused one is logged.</summary>
     public static bool Open(string? address)
     {
         if (!IsWebAddress(address, out var uri))
@@ -19,7 +19,6 @@ public static class Links
             Log.Warning($"Link refused (only http and https addresses are opened): '{address}'");
             return false;
         }
-        Log.Info($"Opening link {uri.AbsoluteUri}");
         Opener.Open(uri);
         return true;
     }

@@ -11,9 +11,9 @@ static class FrontEnd
     public static MainMenu_Qv Menu => MainMenu_Qv.instance!;
 
     /// <summary>The game at the menu, its first frame run.</summary>
-    public static GameHost Open(string? dataFolder = null, int width = 1920, int height = 1080)
+    public static GameHost Open(string? dataFolder = null, int width = 1920, int height = 1080, Uri? backend = null)
     {
-        var game = GameHost.Game(MenuScene.Name, dataFolder, width, height);
+        var game = GameHost.Game(MenuScene.Name, dataFolder, width, height, backend);
         game.Step();
         return game;
     }

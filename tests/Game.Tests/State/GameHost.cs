@@ -37,12 +37,13 @@ public sealed class GameHost : IDisposable
 
     /// <summary>
     /// The game's own host (every system, the build list) at <paramref name="scene"/>, on a screen of
-    /// <paramref name="width"/> × <paramref name="height"/>, with its store in <paramref name="dataFolder"/> or in memory.
+    /// <paramref name="width"/> × <paramref name="height"/>, with its store in <paramref name="dataFolder"/> or in memory,
+    /// and its web backend at <paramref name="backend"/> (none when null).
     /// </summary>
-    public static GameHost Game(string scene, string? dataFolder = null, int width = 1920, int height = 1080)
+    public static GameHost Game(string scene, string? dataFolder = null, int width = 1920, int height = 1080, Uri? backend = null)
     {
         Assert.Contains(Content.BuildList.Scenes, s => s.Name == scene);
-        return new GameHost(GameHosts.Headless with { FirstScene = scene, DataFolder = dataFolder, Width = width, Height = height });
+        return new GameHost(GameHosts.Headless with { FirstScene = scene, DataFolder = dataFolder, Width = width, Height = height, Backend = backend });
     }
 
     public EngineHost Host { get; }

@@ -1,0 +1,179 @@
+using System.Diagnostics;
+using System.Globalization;
+using Engine.Core;
+using Engine.Platform;
+using Engine.Platform.Settings;
+using Engine.Scenes;
+using Engine.UI;
+using static Game.Tests.Frontend.FrontEnd;
+using static Game.Tests.UiLayoutChecks;
+
+namespace Game.Tests.CrossPromo;
+
+// The menu's cross-promotion tiles against a backend served inside the test.
+public sealed class CrossPromoTests : IDisposable
+{
+    const string Harbour = "crosspromo/harbour-tugs.png";
+    readonly RecordingLinkOpener _opener = new();
+    readonly ILinkOpener _before = Links.Opener;
+    readonly LoopbackBackend _server = new();
+
+    public CrossPromoTests() => Links.Opener = _opener;
+
+    public void Dispose()
+    {
+        Links.Opener = _before;
+        _server.Dispose();
+    }
+
+    static Qv_LoadCp[] Tiles => [.. Menu.SceneObject.GetComponentsInChildren<Qv_LoadCp>(includeInactive: true).OrderBy(t => t.CpID)];
+
+    static bool Shown(Qv_LoadCp tile) => tile.YourRawImage!.Enabled && tile.YourRawImage.Texture is not null;
+
+    static Button ButtonOf(Qv_LoadCp tile) => tile.SceneObject.GetComponent<Button>()!;
+
+    [Fact]
+    public void Tiles_show_the_pictures_open_the_downloaded_links_safely_and_a_menu_opened_again_shows_them_without_asking()
+    {
+        var culture = CultureInfo.CurrentCulture;
+        // A player's culture whose decimal mark is a comma would read the status text "1.0" as 10.
+        var comma = (CultureInfo)CultureInfo.InvariantCulture.Clone();
+        (comma.NumberFormat.NumberDecimalSeparator, comma.NumberFormat.NumberGroupSeparator) = (",", ".");
+        CultureInfo.CurrentCulture = comma;
+        try
+        {
+            using var game = Open(backend: _server.Address);
+            game.StepUntil(() => Tiles.All(Shown) && Qv_cpManager.instance!._links.All(e => e.Link.Length > 0) && Qv_cpManager.instance.getBannerStatus is not null);
+
+            var manager = Qv_cpManager.instance!;
+            Assert.Equal(3, Tiles.Length);
+            foreach (var tile in Tiles)
+            {
+                Assert.Equal((256, 256), (tile.YourRawImage!.Texture!.Width, tile.YourRawImage.Texture.Height));
+                Assert.True(tile.YourRawImage.Transform.GetChild(0).SceneObject.ActiveSelf, "the badge shows with the picture");
+                Assert.True(UiSystem.IsClickable(ButtonOf(tile)));
+            }
+            Assert.True(UiSystem.Click(ButtonOf(Tiles[1])));
+            game.Step();
+            const string sky = "https://play.google.com/store/apps/details?id=com.drivinggameteam.skycourier";
+            Assert.Equal([sky], _opener.Opened.Select(u => u.AbsoluteUri));
+            Assert.Contains("link is " + sky, game.Infos);
+            Assert.Equal(("1.0", 1f, "on"), (manager.getAdsStatus, manager.AdsVersionID, manager.getBannerStatus));
+
+            var asked = _server.Asked.Count;
+            SceneManager.LoadScene(Content.Menu.MenuScene.Name);
+            game.Step();
+            game.Step();
+            Assert.Same(manager, Qv_cpManager.instance);
+            Assert.All(Tiles, t => Assert.True(Shown(t)));
+            Assert.Equal(asked, _server.Asked.Count);
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = culture;
+        }
+    }
+
+    // A slow backend: the run goes on from the splash to a working menu while nothing has answered; the manager asks for
+    // one game at a time, in list order, and survives the scene load; with "removeads" at 1 the tiles hide and ask nothing.
+    [Fact]
+    public void The_manager_fetches_in_list_order_across_scene_loads_while_the_menu_works_and_removed_ads_hide_the_tiles()
+    {
+        _server.Hold();
+        using var game = GameHost.Game("Splash", backend: _server.Address);
+        SettingsStore.SetInt(Qv_LoadCp.RemoveAdsKey, 1);
+        var manager = Qv_cpManager.instance!;
+
+        game.StepUntil(() => MainMenu_Qv.instance is not null && _server.Asked.Count >= 4);
+        game.RunFor(1);
+        Assert.Same(manager, Qv_cpManager.instance);
+        Assert.Equal(["ads/banner.txt", "ads/status.txt", Harbour, "crosspromo/harbour-tugs.txt"], _server.Asked.Order(StringComparer.Ordinal));
+        game.Click(Menu.SceneObject, "Settings");
+        Assert.True(Menu.settingsPanel!.ActiveSelf, "the menu answers while the backend does not");
+        Assert.All(Tiles, t => Assert.False(t.SceneObject.ActiveSelf));
+
+        _server.Release();
+        game.StepUntil(() => manager._links.All(e => e.CpTexture is not null && e.Link.Length > 0));
+        Assert.Equal([Harbour, "crosspromo/sky-courier.png", "crosspromo/dune-rally.png"], _server.Asked.Where(p => p.EndsWith(".png")));
+        Assert.Equal(["crosspromo/harbour-tugs.txt", "crosspromo/sky-courier.txt", "crosspromo/dune-rally.txt"], _server.Asked.Where(p => p.StartsWith("crosspromo/") && p.EndsWith(".txt")));
+    }
+
+    // Answers for the first game that must not reach its tile; the other two tiles fill in as usual.
+    public static TheoryData<string, string, int, byte[], string> BadAnswers => new()
+    {
+        { "picture answered 404 with a good picture", Harbour, 404, LoopbackBackend.File(Harbour), "is not used: the server answered 404" },
+        { "picture cut short", Harbour, 200, LoopbackBackend.File(Harbour)[..1500], "cut short" },
+        { "picture whose header says 10000 x 10000", Harbour, 200, Huge(LoopbackBackend.File(Harbour)), "10000 × 10000 pixels" },
+        { "link answered 404 with a good link", "crosspromo/harbour-tugs.txt", 404, "https://example.org/"u8.ToArray(), "is not used: the server answered 404" },
+        { "javascript link", "crosspromo/harbour-tugs.txt", 200, "javascript:alert(1)"u8.ToArray(), "not an http or https address" },
+        { "file link", "crosspromo/harbour-tugs.txt", 200, "file:///etc/passwd"u8.ToArray(), "not an http or https address" },
+        { "relative link", "crosspromo/harbour-tugs.txt", 200, "../store/page"u8.ToArray(), "not an http or https address" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadAnswers))]
+    public void A_bad_answer_leaves_its_tile_as_it_was_with_a_log_line(string name, string path, int status, byte[] body, string logged)
+    {
+        _server.Answer(path, status, body);
+        using var game = Open(backend: _server.Address);
+        var entry = Qv_cpManager.instance!._links[0];
+        game.StepUntil(() => Tiles[1..].All(Shown) && _server.Asked.Count(p => p == path) >= 2 && game.Lines.Count(l => l.Line.Contains(logged)) >= 2);
+        game.RunFor(0.5);
+
+        if (path == Harbour)
+        {
+            Assert.False(Shown(Tiles[0]), name);
+            Assert.Null(entry.CpTexture);
+            Assert.False(UiSystem.IsClickable(ButtonOf(Tiles[0])));
+        }
+        else
+        {
+            Assert.Equal("", entry.Link);
+            Assert.False(UiSystem.Click(ButtonOf(Tiles[0])) && _opener.Opened.Count > 0, "a refused link opens nothing");
+            Tiles[0].OpenLink();
+            Assert.Empty(_opener.Opened);
+        }
+        Assert.Empty(game.Errors);
+    }
+
+    [Theory]
+    [InlineData(800, 600)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void The_tiles_sit_beside_the_menu_controls_inside_the_window(int width, int height)
+    {
+        using var game = Open(width: width, height: height, backend: _server.Address);
+        game.StepUntil(() => Tiles.All(Shown));
+        var problems = Problems(width, height).Concat(SmallerThan(14f)).ToList();
+        Assert.True(problems.Count == 0, $"at {width}×{height}:\n" + string.Join("\n", problems));
+    }
+
+    [Fact]
+    public void With_no_backend_the_menu_has_no_tiles_and_says_so_once()
+    {
+        using var game = GameHost.Game("Splash");
+        game.StepUntil(() => MainMenu_Qv.instance is not null);
+        Assert.Empty(Tiles);
+        Assert.Single(game.Infos, l => l.StartsWith("Cross-promotion: no backend address"));
+    }
+
+    // The picture with its header's width and height raised to 10000 (its checksum is left wrong: nothing may decode it).
+    static byte[] Huge(byte[] png)
+    {
+        var copy = (byte[])png.Clone();
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(copy.AsSpan(16), 10000);
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(copy.AsSpan(20), 10000);
+        return copy;
+    }
+}
+
+static class RealTimeSteps
+{
+    /// <summary>Runs frames until the condition holds; the answers come over a real socket, so the limit is wall time.</summary>
+    public static void StepUntil(this GameHost game, Func<bool> condition)
+    {
+        var watch = Stopwatch.StartNew();
+        while (!condition() && watch.Elapsed < TimeSpan.FromSeconds(10)) game.Step();
+        Assert.True(condition(), "the condition never held");
+    }
+}
