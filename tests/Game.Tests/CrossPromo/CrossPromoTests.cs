@@ -136,6 +136,7 @@ public sealed class CrossPromoTests : IDisposable
         Assert.Empty(game.Errors);
     }
 
+    // The main menu with its tiles, and each menu screen over it.
     [Theory]
     [InlineData(800, 600)]
     [InlineData(1280, 720)]
@@ -144,8 +145,36 @@ public sealed class CrossPromoTests : IDisposable
     {
         using var game = Open(width: width, height: height, backend: _server.Address);
         game.StepUntil(() => Tiles.All(Shown));
-        var problems = Problems(width, height).Concat(SmallerThan(14f)).ToList();
-        Assert.True(problems.Count == 0, $"at {width}×{height}:\n" + string.Join("\n", problems));
+        foreach (var name in Frontend.MenuLayoutTests.Screens)
+        {
+            var screen = Menu.Transform.Parent!.Find(name)!.SceneObject;
+            screen.SetActive(true);
+            game.Step();
+            var problems = Problems(width, height).Concat(SmallerThan(14f)).ToList();
+            Assert.True(problems.Count == 0, $"{name} at {width}×{height}:\n" + string.Join("\n", problems));
+            if (name != "MainMenu") screen.SetActive(false);
+        }
+    }
+
+    // No network while the manager fetches (it fills nothing); the tiles, starting later with the network back, fetch once each.
+    [Fact]
+    public void Tiles_fetch_what_the_manager_could_not()
+    {
+        using var game = GameHost.Game("Splash", backend: _server.Address);
+        Engine.Platform.Web.WebRequests.Reachable = false;
+        try
+        {
+            game.RunFor(0.2);
+            Assert.All(Qv_cpManager.instance!._links, e => Assert.True(e.CpTexture is null && e.Link.Length == 0));
+            Engine.Platform.Web.WebRequests.Reachable = true;
+            game.StepUntil(() => MainMenu_Qv.instance is not null && Tiles.All(Shown) && Qv_cpManager.instance._links.All(e => e.Link.Length > 0));
+        }
+        finally
+        {
+            Engine.Platform.Web.WebRequests.Reachable = true;
+        }
+        Assert.Equal(["crosspromo/dune-rally.png", "crosspromo/dune-rally.txt", Harbour, "crosspromo/harbour-tugs.txt", "crosspromo/sky-courier.png", "crosspromo/sky-courier.txt"],
+            _server.Asked.Order(StringComparer.Ordinal));
     }
 
     [Fact]
