@@ -25,6 +25,8 @@ sealed class AppOptions
     public string AutoplayPlan { get; set; } = "open-world";
     public int Width { get; set; } = 1280;
     public int Height { get; set; } = 720;
+    /// <summary>The size came from the command line: the run keeps it whatever size is stored.</summary>
+    public bool SizeGiven { get; set; }
     /// <summary>The debug log stays on even after the splash turns it off.</summary>
     public bool Verbose { get; set; }
     /// <summary>Graphics quality 0 to 2; null: the player's stored choice.</summary>

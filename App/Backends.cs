@@ -3,6 +3,7 @@ using Engine.Audio;
 using Engine.Audio.Raylib;
 using Engine.Hosting;
 using Engine.Platform;
+using Engine.Rendering;
 using Engine.Rendering.Raylib;
 
 namespace App;
@@ -17,7 +18,9 @@ static class Backends
         // Opening a window with no X display crashes the native library outright, so ask first.
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
             return (null, "no display to open a window on (set DISPLAY, or run with --headless)");
-        return (new RaylibRenderBackend(new WindowOptions(options.Width, options.Height, GameIdentity.App.Name, Quality: quality, StoredDisplay: true)), null);
+        // The size chosen in the settings opens the window, unless the command line names one for this run.
+        var (width, height) = !options.SizeGiven && DisplaySettings.Size is { Width: >= 320 and <= 8192, Height: >= 240 and <= 8192 } stored ? (stored.Width, stored.Height) : (options.Width, options.Height);
+        return (new RaylibRenderBackend(new WindowOptions(width, height, GameIdentity.App.Name, Quality: quality, StoredDisplay: true, StoredSize: !options.SizeGiven)), null);
     }
 
     /// <summary>Sound through the machine's device in a window run; silence headless (sources still keep time).</summary>

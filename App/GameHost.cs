@@ -25,7 +25,9 @@ static class GameHost
             FirstScene = start.Scene,
             DataFolder = dataFolder,
             Quality = quality ?? QualitySettings.DefaultLevel,
-            AutoQualityChosen = quality is null ? AutoQualityChosen : null,
+            // A run whose quality the command line fixed never measures; others do on a first run, and when the player picks "Auto".
+            AutoQualityChosen = pinQuality ? null : QualityChoice.AutoChose,
+            MeasureQualityAtStart = quality is null,
             PinQuality = pinQuality,
             Scenes = scenes ?? BuildList.Scenes,
             VerboseLog = verbose,
@@ -49,12 +51,6 @@ static class GameHost
     /// <summary>The graphics quality of a run: the one asked for, else the stored one (0 low to 2 high), read from the
     /// store the run opened; null on a first run: "Auto".</summary>
     public static int? ChooseQuality(int? asked) => asked ?? (PrefsManager.HasGameQuality() ? PrefsManager.GetGameQuality() : null);
-
-    static void AutoQualityChosen(int level, string why)
-    {
-        PrefsManager.SetGameQuality(level);
-        Log.Info(why);
-    }
 
     public static bool IsKnownScene(string name) => BuildList.Scenes.Any(s => s.Name == name);
 

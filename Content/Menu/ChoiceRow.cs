@@ -9,9 +9,10 @@ static class ChoiceRow
     public const float Width = 240f;
 
     // A labelled row of choices; returns what re-marks the one in use.
-    public static Action Add(Transform body, string name, string label, string[] choices, Func<int> current, Action<int> choose, float width = Width)
+    public static Action Add(Transform body, string name, string label, string[] choices, Func<int> current, Action<int> choose, float width = Width,
+        float height = UiStyle.ButtonHeight)
     {
-        var row = UiFactory.LabelledRow(body, name, label).Row.Transform;
+        var row = UiFactory.LabelledRow(body, name, label, height).Row.Transform;
         var marks = new SceneObject[choices.Length];
         void Mark()
         {
@@ -24,7 +25,7 @@ static class ChoiceRow
             {
                 choose(value);
                 Mark();
-            });
+            }, height);
             var mark = UiFactory.Image(button.Transform, "Selected", System.Numerics.Vector2.Zero, UiStyle.Primary);
             mark.CornerRadius = UiStyle.CornerRadius;
             mark.RaycastTarget = false;

@@ -37,6 +37,7 @@ public static class MenuScene
         new SceneObject("SoundManager").AddComponent<SoundManager_Qv>();
         Ads.AdManagerPlacement.Ensure();
         CrossPromo.CrossPromoPlacement.Ensure(dataFolder);
+        QualityNotice.Ensure();
         new SceneObject("Main_Menu_Script_Only").AddComponent<Main_Menu_Script_Only>();
         var vans = VehicleCatalog.Load(Path.Combine(dataFolder, VehicleCatalog.FileName));
         var backdrop = MenuBackdrop.Build(vans[PrefsManager.GetSelectedPlayerValue(vans.Count)]);

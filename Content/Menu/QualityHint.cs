@@ -5,25 +5,45 @@ using Engine.UI;
 
 namespace Content.Menu;
 
-/// <summary>The line under the quality choices saying what the preset in use changes: the 3D view's scale, the edges, how far it draws, particles.</summary>
+/// <summary>
+/// The line under the quality choices saying what the level in use changes (the 3D view's scale, the
+/// edges, how far it draws, particles) and whether "Auto" picked it or is still measuring; it re-marks
+/// the choices when Auto settles while the settings show.
+/// </summary>
 public sealed class QualityHint : Behaviour
 {
     public Text? Label;
+    public MainMenu_Qv? Menu;
 
-    int _shown = -1;
+    (int Level, bool Auto, bool Measuring, int Scale) _shown = (-1, false, false, -1);
 
     protected override void Update()
     {
-        if (Label is null || _shown == QualitySettings.Level) return;
-        _shown = QualitySettings.Level;
-        Label.Value = Describe(QualitySettings.Current);
+        var now = (QualitySettings.Level, QualityChoice.IsAuto, QualitySettings.AutoMeasuring, DisplaySettings.RenderScale);
+        if (Label is null || _shown == now) return;
+        _shown = now;
+        Label.Value = Describe();
+        // Auto's level moves under the choices; a player's own stays marked as chosen (a run started with --quality may draw another).
+        if (Menu != null && now.IsAuto)
+        {
+            Menu.currentQualityLevel = QualitySettings.Level;
+            Menu.MarkQuality(QualitySettings.Level);
+        }
     }
 
-    public static string Describe(QualityPreset p)
+    /// <summary>The line for the level in use now.</summary>
+    public static string Describe()
     {
-        var scale = ((int)MathF.Round(p.RenderScale * 100f)).ToString(CultureInfo.InvariantCulture);
+        if (QualitySettings.AutoMeasuring) return "Auto: trying the levels on this computer, a few seconds...";
+        var what = Describe(QualitySettings.Current, QualitySettings.RenderScale);
+        return QualityChoice.IsAuto ? "Auto chose " + what : what;
+    }
+
+    public static string Describe(QualityPreset p, float renderScale)
+    {
+        var scale = ((int)MathF.Round(renderScale * 100f)).ToString(CultureInfo.InvariantCulture);
         var edges = p.AntiAliasing == AntiAliasing.None ? "rough edges" : "smoothed edges";
         var reach = ((int)p.DrawDistance).ToString(CultureInfo.InvariantCulture);
-        return $"{p.Name}: 3D view at {scale} % of the window, {edges}, draws to {reach} m, up to {p.ParticleCap} particles";
+        return $"{p.Name}: 3D view at {scale} %, {edges}, draws to {reach} m, up to {p.ParticleCap} particles";
     }
 }

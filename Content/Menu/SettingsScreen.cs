@@ -5,8 +5,8 @@ using Engine.UI;
 namespace Content.Menu;
 
 /// <summary>
-/// The settings popup: graphics quality and steering scheme as three choices each between arrows that
-/// go round, the music volume slider, mute and unmute, the keys and pad (<see cref="ControlsScreen"/>)
+/// The settings popup: graphics quality ("Auto" and the three levels) and steering scheme (three
+/// choices) between arrows that go round the three, the music volume slider, mute and unmute, the keys and pad (<see cref="ControlsScreen"/>)
 /// the display and HUD choices (<see cref="DisplayScreen"/>) and the camera's (<see cref="CameraScreen"/>),
 /// and the privacy policy with its own popup.
 /// </summary>
@@ -23,14 +23,20 @@ public static class SettingsScreen
         var body = settings.Body.Transform;
 
         // A choice made directly moves the arrows' selector too, so that an arrow steps on from what is shown.
-        var quality = Selector(body, "Quality", "Graphics quality", menu.ChangeQuality, ["Low", "Medium", "High"], level =>
+        // "Auto" first; the arrows step through the three levels only, as a level they land on is the player's own.
+        var quality = Selector(body, "Quality", "Graphics quality", menu.ChangeQuality, ["Auto", "Low", "Medium", "High"], choice =>
         {
-            menu.currentQualityLevel = level;
-            menu.SetGraphicQuality(level);
-        });
-        (menu.qualityLow, menu.qualityMedium, menu.qualityHigh) = (quality[0], quality[1], quality[2]);
-        var hint = settings.AddText("QualityHint", QualityHint.Describe(Engine.Rendering.QualitySettings.Current), UiStyle.SmallSize, UiStyle.TextMuted);
-        hint.SceneObject.AddComponent(new QualityHint { Label = hint });
+            if (choice == 0)
+            {
+                menu.ChooseAutoQuality();
+                return;
+            }
+            menu.currentQualityLevel = choice - 1;
+            menu.SetGraphicQuality(choice - 1);
+        }, Choice * 0.75f);
+        (menu.qualityAuto, menu.qualityLow, menu.qualityMedium, menu.qualityHigh) = (quality[0], quality[1], quality[2], quality[3]);
+        var hint = settings.AddText("QualityHint", QualityHint.Describe(), UiStyle.SmallSize, UiStyle.TextMuted);
+        hint.SceneObject.AddComponent(new QualityHint { Label = hint, Menu = menu });
         var controls = Selector(body, "Controls", "Steering", menu.ControlClick, ["Buttons", "Wheel", "Tilt"], scheme =>
         {
             menu.currentNumber = scheme;
@@ -80,7 +86,7 @@ public static class SettingsScreen
         });
 
     // A labelled row: an arrow back, three choices (each with its selection mark), an arrow on; returns the marks.
-    static SceneObject[] Selector(Transform body, string name, string label, Action<int> step, string[] choices, Action<int> choose)
+    static SceneObject[] Selector(Transform body, string name, string label, Action<int> step, string[] choices, Action<int> choose, float width = Choice)
     {
         var row = UiFactory.LabelledRow(body, name, label).Row.Transform;
         MenuKit.Button(row, name + " back", "◀", Arrow, UiStyle.PanelRaised, () => step(-1));
@@ -88,7 +94,7 @@ public static class SettingsScreen
         for (var i = 0; i < choices.Length; i++)
         {
             var value = i;
-            var button = MenuKit.Button(row, name + " " + choices[i], choices[i], Choice, UiStyle.PanelRaised, () => choose(value));
+            var button = MenuKit.Button(row, name + " " + choices[i], choices[i], width, UiStyle.PanelRaised, () => choose(value));
             var mark = UiFactory.Image(button.Transform, "Selected", Vector2.Zero, UiStyle.Primary);
             mark.CornerRadius = UiStyle.CornerRadius;
             mark.RaycastTarget = false;

@@ -5,7 +5,7 @@ namespace Content.Menu;
 /// <summary>
 /// On the settings panel: when it opens, the quality marks follow the stored quality if something else
 /// stored another one meanwhile (the "Auto" preset picks a level during the first run's first seconds),
-/// without a click.
+/// without a click; while Auto still measures, "Auto" is marked and nothing is stored.
 /// </summary>
 public sealed class SettingsSync : Behaviour
 {
@@ -14,6 +14,12 @@ public sealed class SettingsSync : Behaviour
     protected override void OnEnable()
     {
         if (Menu == null) return;
+        if (!QualityChoice.Settled)
+        {
+            Menu.currentQualityLevel = Engine.Rendering.QualitySettings.Level;
+            Menu.MarkQuality(Menu.currentQualityLevel);
+            return;
+        }
         var stored = PrefsManager.GetGameQuality();
         if (stored == Menu.currentQualityLevel) return;
         Menu.hasStarted = true;

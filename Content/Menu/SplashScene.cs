@@ -21,6 +21,7 @@ public static class SplashScene
         RenderSettings.Sky = Sky.Solid(UiStyle.Track);
         Ads.AdManagerPlacement.Ensure();
         CrossPromo.CrossPromoPlacement.Ensure(Data.DataFile.ShippedFolder);
+        QualityNotice.Ensure();
         new SceneObject("Logger").AddComponent<Logger>();
         var canvas = UiFactory.Canvas("Splash");
         MenuKit.Background(canvas.Transform);

@@ -67,6 +67,7 @@ public static class GamePlayScene
     {
         GameLayers.Name();
         Ads.AdManagerPlacement.Ensure();
+        Menu.QualityNotice.Ensure();
         var layout = new TownLayout(Town);
         TownBuilder.Build(layout);
         var grid = new TownGrid(layout);

@@ -37,11 +37,16 @@ public sealed record HostSpec
     public int? Quality { get; init; }
 
     /// <summary>
-    /// The "Auto" graphics preset: with a window, the host measures its first frames and picks the
-    /// quality level (<see cref="Rendering.AutoQuality"/>), then calls this with the level and a line
-    /// saying why. Null: <see cref="Quality"/> stands.
+    /// The "Auto" graphics preset: with a window, the host measures its first frames (when
+    /// <see cref="MeasureQualityAtStart"/>) and again whenever the game asks
+    /// (<see cref="Rendering.QualitySettings.MeasureAgain"/>), picks the quality level
+    /// (<see cref="Rendering.AutoQuality"/>), then calls this with the level and a line saying why.
+    /// Null: <see cref="Quality"/> stands.
     /// </summary>
     public Action<int, string>? AutoQualityChosen { get; init; }
+
+    /// <summary>With <see cref="AutoQualityChosen"/>: measure from the first frames (a first run), rather than only when asked.</summary>
+    public bool MeasureQualityAtStart { get; init; } = true;
 
     /// <summary>The run keeps <see cref="Quality"/> whatever the game's settings ask (a quality given on the command line).</summary>
     public bool PinQuality { get; init; }

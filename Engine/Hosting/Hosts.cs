@@ -33,7 +33,7 @@ public static class Hosts
         var physics = spec.Physics ? host.AddSystem(new PhysicsSystem()) : null;
         if (spec.Audio is { } audio) host.AddSystem(new AudioSystem(audio));
         if (spec.DebugView) host.AddSystem(new DebugViewSystem(physics));
-        if (spec.AutoQualityChosen is { } chosen && host.Render.HasWindow) host.AddSystem(new AutoQualitySystem(host.Stats, new AutoQuality(chosen)));
+        if (spec.AutoQualityChosen is { } chosen && host.Render.HasWindow) host.AddSystem(new AutoQualitySystem(host.Stats, chosen, spec.MeasureQualityAtStart));
 
         SceneManager.SetBuildList(spec.Scenes);
         if (spec.FirstScene is { } first)

@@ -31,6 +31,7 @@ public sealed class AutoQuality : IDisposable
     {
         _chosen = chosen;
         QualitySettings.LevelChanged += OnLevelChanged;
+        QualitySettings.AutoMeasuring = true;
         Set(QualitySettings.Presets.Count - 1);
     }
 
@@ -79,6 +80,7 @@ public sealed class AutoQuality : IDisposable
 
     void Finish()
     {
+        if (!Done) QualitySettings.AutoMeasuring = false;
         Done = true;
         QualitySettings.LevelChanged -= OnLevelChanged;
     }

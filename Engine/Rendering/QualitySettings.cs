@@ -28,13 +28,26 @@ public static class QualitySettings
     public static float DrawDistance => Current.DrawDistance;
     public static int ParticleCap => Current.ParticleCap;
     public static AntiAliasing AntiAliasing => Current.AntiAliasing;
-    public static float RenderScale => Math.Clamp(Current.RenderScale, 0.25f, 1f);
+    /// <summary>The share of the window the 3D view is drawn at: the player's 3D scale (<see cref="DisplaySettings.RenderScale"/>) when chosen, else the preset's.</summary>
+    public static float RenderScale => Math.Clamp(DisplaySettings.RenderScale is > 0 and var percent ? percent / 100f : Current.RenderScale, 0.25f, 1f);
 
     /// <summary>True when the run fixed the level (the command line's): the game's own settings leave it.</summary>
     public static bool Pinned { get; private set; }
 
     /// <summary>Raised after the level changed.</summary>
     public static event Action<int>? LevelChanged;
+
+    /// <summary>True while the "Auto" preset measures (<see cref="AutoQuality"/>): the level may still change.</summary>
+    public static bool AutoMeasuring { get; internal set; }
+
+    /// <summary>Asks the "Auto" preset to measure (true: again, from the top; false: to stop where it is, the player chose a level).</summary>
+    internal static event Action<bool>? AutoRequested;
+
+    /// <summary>The player chose "Auto": a window run measures again and applies what it finds; headless nothing changes.</summary>
+    public static void MeasureAgain() => AutoRequested?.Invoke(true);
+
+    /// <summary>The player chose a level: measuring stops and the level stands, even one equal to the level being measured.</summary>
+    public static void StopMeasuring() => AutoRequested?.Invoke(false);
 
     /// <summary>Applies preset <paramref name="level"/>; a level with no preset is logged and ignored.</summary>
     public static void SetQualityLevel(int level)
@@ -79,5 +92,7 @@ public static class QualitySettings
         _presets = Defaults;
         Level = DefaultLevel;
         LevelChanged = null;
+        AutoRequested = null;
+        AutoMeasuring = false;
     }
 }

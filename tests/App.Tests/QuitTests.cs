@@ -29,7 +29,9 @@ public sealed class QuitTests : IDisposable
         Assert.True(json.RootElement.GetProperty("frames").GetInt32() < 120 + 3 * 4 + 600);
         var stored = AppProcess.Run(TimeSpan.FromMinutes(1), "--dump-prefs", "--data-dir", data);
         using var prefs = JsonDocument.Parse(stored.Stdout);
-        Assert.Equal(2, prefs.RootElement.GetProperty("Quality").GetInt32());
+        Assert.Equal(0, prefs.RootElement.GetProperty("Controls").GetInt32());
+        // A first run quit before "Auto" picked a level stores none, so the next run measures rather than taking one for the player's.
+        Assert.False(prefs.RootElement.TryGetProperty("Quality", out _));
     }
 
     // A recording that starts in the menu, waits, taps each key (down two frames, up two), then idles on.

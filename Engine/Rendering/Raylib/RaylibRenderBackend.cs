@@ -27,6 +27,7 @@ public sealed class RaylibRenderBackend : IRenderBackend
     readonly List<Camera> _cameras = [];
     FramePacer _pacer;
     int _displayVersion;
+    WindowSize _size;
     readonly RaylibScreenshotKey _screenshotKey = new();
     bool _disposed;
 
@@ -54,6 +55,8 @@ public sealed class RaylibRenderBackend : IRenderBackend
         RL.SetTargetFPS(0);
         _pacer = new FramePacer(options.StoredDisplay ? DisplaySettings.PaceFor(refresh) : options.VSync ? (refresh > 0 ? refresh : 60) : 0);
         _displayVersion = DisplaySettings.Version;
+        DisplaySettings.Monitor = MonitorSize();
+        if (options.StoredSize) ApplySize();
         if (options.StoredDisplay && DisplaySettings.Mode == WindowMode.Borderless) RL.ToggleBorderlessWindowed();
 
         _scene = new RaylibScenePass();
@@ -184,6 +187,7 @@ public sealed class RaylibRenderBackend : IRenderBackend
         _targets.Dispose();
         RaylibTextures.FreeAll();
         RL.CloseWindow();
+        DisplaySettings.Monitor = null;
     }
 
     // A display choice made in the game, applied as it stands now.
@@ -191,9 +195,34 @@ public sealed class RaylibRenderBackend : IRenderBackend
     {
         _displayVersion = DisplaySettings.Version;
         if ((DisplaySettings.Mode == WindowMode.Borderless) != RL.IsWindowState(ConfigFlags.BorderlessWindowMode)) RL.ToggleBorderlessWindowed();
+        DisplaySettings.Monitor = MonitorSize();
+        if (DisplaySettings.Mode == WindowMode.Windowed) ApplySize();
         if (DisplaySettings.VSync) RL.SetWindowState(ConfigFlags.VSyncHint);
         else RL.ClearWindowState(ConfigFlags.VSyncHint);
         _pacer = new FramePacer(DisplaySettings.PaceFor(RL.GetMonitorRefreshRate(RL.GetCurrentMonitor())));
+    }
+
+    // The stored windowed size, when it is not the one applied last (a window dragged to another size
+    // keeps it until the player picks one); one the monitor does not hold gives way to the nearest that it does.
+    void ApplySize()
+    {
+        if (DisplaySettings.Size is not { } size || size == _size) return;
+        _size = size;
+        var monitor = DisplaySettings.Monitor;
+        if (size.Width < 320 || size.Height < 240 || (monitor is { } m && !m.Holds(size)))
+        {
+            var nearest = size.NearestOf(DisplaySettings.Sizes);
+            Log.Info($"The window size {size} kept in the settings does not fit this monitor ({monitor?.ToString() ?? "size unknown"}): the window is {nearest}.");
+            size = nearest;
+        }
+        RL.SetWindowSize(size.Width, size.Height);
+    }
+
+    static WindowSize? MonitorSize()
+    {
+        var monitor = RL.GetCurrentMonitor();
+        var (width, height) = (RL.GetMonitorWidth(monitor), RL.GetMonitorHeight(monitor));
+        return width > 0 && height > 0 ? new WindowSize(width, height) : null;
     }
 
     void HandleWindowKeys()

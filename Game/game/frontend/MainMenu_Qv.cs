@@ -20,6 +20,8 @@ public sealed partial class MainMenu_Qv : Behaviour
     public SceneObject? qualityLow;
     public SceneObject? qualityMedium;
     public SceneObject? qualityHigh;
+    /// <summary>The "Auto" choice's selection mark, shown instead of a level's while Auto's level is in use.</summary>
+    public SceneObject? qualityAuto;
     public SceneObject? controlArrow;
     public SceneObject? steering;
     public SceneObject? controlTilt;
@@ -44,9 +46,18 @@ public sealed partial class MainMenu_Qv : Behaviour
         if (Sound is { } sound) sound.PlayAudio(sound.menuSound);
         Clock.TimeScale = 1f;
         hasStarted = true;
-        var quality = PrefsManager.GetGameQuality();
-        SetGraphicQuality(quality);
-        currentQualityLevel = quality;
+        // While Auto still measures nothing is stored: a quit now must not leave a level that reads as the player's.
+        if (QualityChoice.Settled)
+        {
+            var quality = PrefsManager.GetGameQuality();
+            SetGraphicQuality(quality);
+            currentQualityLevel = quality;
+        }
+        else
+        {
+            currentQualityLevel = QualitySettings.Level;
+            MarkQuality(currentQualityLevel);
+        }
         currentNumber = PrefsManager.GetControlls();
         SetControlls(currentNumber);
         var volume = PrefsManager.GetSound();
@@ -72,17 +83,31 @@ public sealed partial class MainMenu_Qv : Behaviour
 
     public void SetGraphicQuality(int level)
     {
+        // A choice on the widgets is the player's own: Auto stops and never overrides it.
+        if (!hasStarted) QualityChoice.PlayerChose();
         PrefsManager.SetGameQuality(level);
-        Show(qualityLow, false);
-        Show(qualityMedium, false);
-        Show(qualityHigh, false);
-        var mark = level switch { 0 => qualityLow, 1 => qualityMedium, 2 => qualityHigh, _ => null };
-        if (level is >= 0 and <= 2)
-        {
-            Show(mark, true);
-            QualitySettings.SetQualityLevel(level);
-        }
+        MarkQuality(level);
+        if (level is >= 0 and <= 2) QualitySettings.SetQualityLevel(level);
         if (!hasStarted) PlayClickSound();
+    }
+
+    /// <summary>The "Auto" choice: forgets the stored level and measures again (a window run), applying what it finds.</summary>
+    public void ChooseAutoQuality()
+    {
+        QualityChoice.ChooseAuto();
+        currentQualityLevel = QualitySettings.Level;
+        MarkQuality(currentQualityLevel);
+        PlayClickSound();
+    }
+
+    /// <summary>Marks "Auto" while Auto's level is in use, else the mark of <paramref name="level"/> (none for a level off the list).</summary>
+    public void MarkQuality(int level)
+    {
+        var auto = QualityChoice.IsAuto;
+        Show(qualityAuto, auto);
+        Show(qualityLow, !auto && level == 0);
+        Show(qualityMedium, !auto && level == 1);
+        Show(qualityHigh, !auto && level == 2);
     }
 
     public void ChangeQuality(int step)

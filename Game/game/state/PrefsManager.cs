@@ -102,6 +102,7 @@ public static partial class PrefsManager
     public static bool HasGameQuality() => SettingsStore.HasKey(QualityKey);
     public static int GetGameQuality() => OneOf(QualityKey, SettingsStore.GetInt(QualityKey, 2), 3, 2);
     public static void SetGameQuality(int quality) => SettingsStore.SetInt(QualityKey, quality);
+    public static void ClearGameQuality() => SettingsStore.DeleteKey(QualityKey);
 
     public static float GetSound() => Volume(SoundKey, SettingsStore.GetFloat(SoundKey, 1f));
     public static void SetSound(float volume) => SettingsStore.SetFloat(SoundKey, volume);

@@ -43,4 +43,38 @@ public class AutoQualityTests
         Assert.Equal(0, QualitySettings.Level);
         Assert.Equal([2], chosen);
     }
+
+    [Fact]
+    public void Choosing_auto_measures_again_and_a_level_the_player_picks_stops_it_even_the_level_being_measured()
+    {
+        using var f = new EngineFixture();
+        var stats = new Engine.Hosting.FrameStats();
+        var chosen = new List<int>();
+        var system = new AutoQualitySystem(stats, (level, _) => chosen.Add(level), measureNow: false);
+        void Frames(int n, float ms)
+        {
+            for (var i = 0; i < n; i++)
+            {
+                stats.Add(System.Diagnostics.Stopwatch.GetTimestamp(), ms, 0f);
+                system.FrameStart();
+            }
+        }
+
+        Frames(300, 30f);
+        Assert.Equal((2, false), (QualitySettings.Level, QualitySettings.AutoMeasuring)); // a run with a stored level does not measure
+
+        QualitySettings.MeasureAgain();
+        Frames(AutoQuality.SettleFrames + AutoQuality.SampleFrames + 5, 30f);
+        Assert.Equal((1, true), (QualitySettings.Level, QualitySettings.AutoMeasuring));
+        QualitySettings.StopMeasuring();
+        QualitySettings.SetQualityLevel(1); // the player's pick, equal to the level on trial: no change event
+        Frames(600, 30f);
+        Assert.Equal((1, false), (QualitySettings.Level, QualitySettings.AutoMeasuring));
+        Assert.Empty(chosen);
+
+        QualitySettings.MeasureAgain();
+        Frames(600, 5f);
+        Assert.Equal([2], chosen);
+        system.Shutdown();
+    }
 }

@@ -1,3 +1,5 @@
+using Engine.Core;
+using Engine.Platform.Settings;
 using Engine.Rendering;
 using Engine.UI;
 using static Game.Tests.Frontend.FrontEnd;
@@ -11,12 +13,13 @@ public sealed class MenuSettingsTests : IDisposable
     public void Dispose() => _data.Delete(recursive: true);
 
     [Fact]
-    public void A_first_run_shows_high_quality_buttons_and_full_volume_without_a_click()
+    public void A_first_run_shows_auto_quality_at_high_and_full_volume_without_a_click_and_stores_no_quality()
     {
         using var game = Open();
         var menu = Menu;
 
-        Assert.Equal((false, false, true), (menu.qualityLow!.ActiveSelf, menu.qualityMedium!.ActiveSelf, menu.qualityHigh!.ActiveSelf));
+        Assert.Equal((true, false, false, false), (menu.qualityAuto!.ActiveSelf, menu.qualityLow!.ActiveSelf, menu.qualityMedium!.ActiveSelf, menu.qualityHigh!.ActiveSelf));
+        Assert.False(PrefsManager.HasGameQuality());
         Assert.Equal((true, false, false), (menu.controlArrow!.ActiveSelf, menu.steering!.ActiveSelf, menu.controlTilt!.ActiveSelf));
         Assert.Equal(1f, menu.musicVolumeSlider!.Value);
         Assert.Equal(2, QualitySettings.Level);
@@ -43,6 +46,7 @@ public sealed class MenuSettingsTests : IDisposable
         game.Click(settings, $"{row} {arrow}");
 
         var marks = row == "Quality" ? new[] { Menu.qualityLow!, Menu.qualityMedium!, Menu.qualityHigh! } : [Menu.controlArrow!, Menu.steering!, Menu.controlTilt!];
+        if (row == "Quality") Assert.False(Menu.qualityAuto!.ActiveSelf);
         Assert.Equal(expected, row == "Quality" ? PrefsManager.GetGameQuality() : PrefsManager.GetControlls());
         Assert.Equal(expected, Array.FindIndex(marks, m => m.ActiveSelf));
         Assert.Single(marks, m => m.ActiveSelf);
@@ -62,6 +66,45 @@ public sealed class MenuSettingsTests : IDisposable
         game.Click(Menu.settingsPanel!, "Quality on");
         Assert.Equal(2, PrefsManager.GetGameQuality());
     }
+
+    [Fact]
+    public void Auto_is_the_first_choice_whose_pick_is_told_and_kept_until_the_player_chooses_a_level()
+    {
+        using (var game = Open(_data.FullName))
+        {
+            game.Click(Menu.SceneObject, "Settings");
+            game.Click(Menu.settingsPanel!, "Quality Medium");
+            Assert.Equal((1, false, true), (PrefsManager.GetGameQuality(), QualityChoice.IsAuto, Menu.qualityMedium!.ActiveSelf));
+
+            game.Click(Menu.settingsPanel!, "Quality Auto");
+            Assert.False(PrefsManager.HasGameQuality());
+            Assert.Equal((true, false), (Menu.qualityAuto!.ActiveSelf, Menu.qualityMedium!.ActiveSelf));
+
+            // What a window run's measuring ends with: the level applied, then reported.
+            QualitySettings.SetQualityLevel(0);
+            QualityChoice.AutoChose(0, "Auto graphics preset: Low (test)");
+            game.Step();
+            Assert.Equal((0, 1), (PrefsManager.GetGameQuality(), SettingsStore.GetInt(QualityChoice.AutoKey)));
+            Assert.True(Menu.qualityAuto!.ActiveSelf);
+            Assert.StartsWith("Auto chose Low:", TextOf(Menu.settingsPanel!, "QualityHint"));
+            var notice = SceneObject.Find("Quality notice")!;
+            Assert.Contains("Low", TextOf(notice, "Text"));
+            Assert.True(notice.Transform.GetChild(0).SceneObject.ActiveSelf);
+            for (var i = 0; i < (QualityChoice.NoticeSeconds + 1) * 60; i++) game.Step();
+            Assert.False(notice.Transform.GetChild(0).SceneObject.ActiveSelf);
+        }
+
+        using (var again = Open(_data.FullName))
+        {
+            Assert.Equal((0, true), (QualitySettings.Level, Menu.qualityAuto!.ActiveSelf));
+            again.Click(Menu.SceneObject, "Settings");
+            again.Click(Menu.settingsPanel!, "Quality on"); // the arrow lands on a level: the player's own
+            Assert.Equal((1, false), (PrefsManager.GetGameQuality(), QualityChoice.IsAuto));
+        }
+    }
+
+    static string TextOf(SceneObject root, string name) =>
+        root.GetComponentsInChildren<Text>(includeInactive: true).First(t => t.SceneObject.Name == name).Value;
 
     [Fact]
     public void Settings_chosen_on_the_widgets_are_kept_after_a_restart()
