@@ -42,6 +42,7 @@ public static class GameHosts
         DrawMapPath._instance = null;
         MainMenu_Qv.instance = null;
         Quorvel_Mediation.Quorvel_Admob.ResetRunState();
+        Packages.RemoteConfig.RemoteConfigService.Reset();
         PlayerSelection_Qv.instance = null;
         Qv_cpManager.instance = null;
     }

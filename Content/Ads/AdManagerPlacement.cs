@@ -17,7 +17,7 @@ public static class AdManagerPlacement
     {
         if (Quorvel_Admob.Instance.Alive() is not null) return;
         var notice = Notice();
-        new SceneObject("Quorvel_Admob").AddComponent(new Quorvel_Admob { testingMode = true, Ad_Windo = notice });
+        new SceneObject("Quorvel_Admob").AddComponent(new Quorvel_Admob { testingMode = true, Ad_Windo = notice, UpdatePanel = UpdatePrompt.Build() });
     }
 
     static SceneObject Notice()

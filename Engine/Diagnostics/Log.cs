@@ -1,6 +1,10 @@
 namespace Engine.Diagnostics;
 
-public enum LogLevel { Info, Warning, Error }
+/// <summary>
+/// How a line counts: <see cref="Progress"/> lines are progress notes (start-up markers) written to the
+/// error stream, but they are no errors: <see cref="Log.ErrorCount"/> and the run report leave them out.
+/// </summary>
+public enum LogLevel { Info, Warning, Error, Progress }
 
 /// <summary>
 /// The engine's debug log. Lines go to the console and to any listeners (the run report counts
@@ -24,6 +28,9 @@ public static class Log
     public static void Info(string message) => Write(LogLevel.Info, message);
     public static void Warning(string message) => Write(LogLevel.Warning, message);
     public static void Error(string message) => Write(LogLevel.Error, message);
+
+    /// <summary>A progress note on the error stream ("[progress] -11"), not counted as an error.</summary>
+    public static void Progress(string message) => Write(LogLevel.Progress, message);
 
     public static void Exception(Exception e, string context) =>
         Write(LogLevel.Error, $"{context}: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
@@ -76,6 +83,7 @@ public static class Log
         {
             LogLevel.Warning => "[warning] " + message,
             LogLevel.Error => "[error] " + message,
+            LogLevel.Progress => "[progress] " + message,
             _ => message,
         });
     }

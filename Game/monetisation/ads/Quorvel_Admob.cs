@@ -79,7 +79,11 @@ public partial class Quorvel_Admob : Qv_AdsCall, IRewardedVideo
         rewardInterstitial = TestRewardedInterstitial;
     }
 
-    protected override void Start() => InitAdmob();
+    protected override void Start()
+    {
+        InitAdmob();
+        InitializeFirebase();
+    }
 
     protected override void Update()
     {
