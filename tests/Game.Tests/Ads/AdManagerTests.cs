@@ -187,8 +187,9 @@ public sealed class BannerSlotTests
         game.RunFor(4);
         Assert.Equal([BannerSize.Standard, BannerSize.MediumRectangle], BannerLayer.Visible.Select(v => v.Size).Order());
         Assert.True(ads.checkSmallFirstBannerAD() && ads.checkBigBannerAD());
-        // The ready adapter's name asks twice, and the first loaded medium banner is replaced at once: three requests.
-        Assert.Equal(3, AnalyticsService.Events.Count(e => e == "Qv_Admob_MB_LoadRequest_M_Ecpm"));
+        // The ready adapter's name asks twice, and the first loaded medium banner is replaced at once: three requests;
+        // the network starts again once the remote fetch has ended (here at once: no backend), asking twice more.
+        Assert.Equal(5, AnalyticsService.Events.Count(e => e == "Qv_Admob_MB_LoadRequest_M_Ecpm"));
 
         ads.hideBigBanner();
         ads.showBanner2();

@@ -25,7 +25,8 @@ public sealed class GameHost : IDisposable
         if (start is not null) Assert.Contains(scenes, s => s.Name == start);
     }
 
-    GameHost(HostSpec variant)
+    /// <summary>A host of the given variant, with the log lines heard.</summary>
+    public GameHost(HostSpec variant)
     {
         var spec = variant with
         {
