@@ -84,10 +84,12 @@ public sealed class CrossPromoTests : IDisposable
         SettingsStore.SetInt(Qv_LoadCp.RemoveAdsKey, 1);
         var manager = Qv_cpManager.instance!;
 
-        game.StepUntil(() => MainMenu_Qv.instance is not null && _server.Asked.Count >= 4);
+        game.StepUntil(() => MainMenu_Qv.instance is not null && _server.Asked.Count(p => p != Packages.RemoteConfig.RemoteConfigService.TemplateDocument) >= 4);
         game.RunFor(1);
         Assert.Same(manager, Qv_cpManager.instance);
-        Assert.Equal(["ads/banner.txt", "ads/status.txt", Harbour, "crosspromo/harbour-tugs.txt"], _server.Asked.Order(StringComparer.Ordinal));
+        // The remote values are the ad manager's, asked at its start as well.
+        Assert.Equal(["ads/banner.txt", "ads/status.txt", Harbour, "crosspromo/harbour-tugs.txt"],
+            _server.Asked.Where(p => p != Packages.RemoteConfig.RemoteConfigService.TemplateDocument).Order(StringComparer.Ordinal));
         game.Click(Menu.SceneObject, "Settings");
         Assert.True(Menu.settingsPanel!.ActiveSelf, "the menu answers while the backend does not");
         Assert.All(Tiles, t => Assert.False(t.SceneObject.ActiveSelf));
