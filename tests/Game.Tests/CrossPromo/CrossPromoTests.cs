@@ -28,6 +28,9 @@ public sealed class CrossPromoTests : IDisposable
 
     static Qv_LoadCp[] Tiles => [.. Menu.SceneObject.GetComponentsInChildren<Qv_LoadCp>(includeInactive: true).OrderBy(t => t.CpID)];
 
+    // What the backend was asked for the promotion, in order (the ad manager asks for its remote values as well).
+    IEnumerable<string> Asked => _server.Asked.Where(p => p != Packages.RemoteConfig.RemoteConfigService.TemplateDocument);
+
     static bool Shown(Qv_LoadCp tile) => tile.YourRawImage!.Enabled && tile.YourRawImage.Texture is not null;
 
     static Button ButtonOf(Qv_LoadCp tile) => tile.SceneObject.GetComponent<Button>()!;
@@ -43,7 +46,7 @@ public sealed class CrossPromoTests : IDisposable
         try
         {
             using var game = Open(backend: _server.Address);
-            game.StepUntil(() => Tiles.All(Shown) && Qv_cpManager.instance!._links.All(e => e.Link.Length > 0) && Qv_cpManager.instance.getBannerStatus is not null);
+            game.StepUntil(() => Tiles.All(Shown) && Qv_cpManager.instance!._links.All(e => e.Link.Length > 0) && Qv_cpManager.instance.getBannerStatus is not null && Qv_cpManager.instance.getAdsStatus is not null);
 
             var manager = Qv_cpManager.instance!;
             Assert.Equal(3, Tiles.Length);
@@ -60,13 +63,13 @@ public sealed class CrossPromoTests : IDisposable
             Assert.Contains("link is " + sky, game.Infos);
             Assert.Equal(("1.0", 1f, "on"), (manager.getAdsStatus, manager.AdsVersionID, manager.getBannerStatus));
 
-            var asked = _server.Asked.Count;
+            var asked = Asked.Count();
             SceneManager.LoadScene(Content.Menu.MenuScene.Name);
             game.Step();
             game.Step();
             Assert.Same(manager, Qv_cpManager.instance);
             Assert.All(Tiles, t => Assert.True(Shown(t)));
-            Assert.Equal(asked, _server.Asked.Count);
+            Assert.Equal(asked, Asked.Count());
         }
         finally
         {
@@ -84,20 +87,23 @@ public sealed class CrossPromoTests : IDisposable
         SettingsStore.SetInt(Qv_LoadCp.RemoveAdsKey, 1);
         var manager = Qv_cpManager.instance!;
 
-        game.StepUntil(() => MainMenu_Qv.instance is not null && _server.Asked.Count(p => p != Packages.RemoteConfig.RemoteConfigService.TemplateDocument) >= 4);
+        game.StepUntil(() => MainMenu_Qv.instance is not null && Asked.Count() >= 4);
         game.RunFor(1);
         Assert.Same(manager, Qv_cpManager.instance);
-        // The remote values are the ad manager's, asked at its start as well.
-        Assert.Equal(["ads/banner.txt", "ads/status.txt", Harbour, "crosspromo/harbour-tugs.txt"],
-            _server.Asked.Where(p => p != Packages.RemoteConfig.RemoteConfigService.TemplateDocument).Order(StringComparer.Ordinal));
+        var second = new SceneObject("Another manager");
+        second.AddComponent<Qv_cpManager>();
+        game.Step();
+        Assert.False(EngineObject.IsAlive(second), "a second manager removes itself");
+        Assert.Same(manager, Qv_cpManager.instance);
+        Assert.Equal(["ads/banner.txt", "ads/status.txt", Harbour, "crosspromo/harbour-tugs.txt"], Asked.Order(StringComparer.Ordinal));
         game.Click(Menu.SceneObject, "Settings");
         Assert.True(Menu.settingsPanel!.ActiveSelf, "the menu answers while the backend does not");
         Assert.All(Tiles, t => Assert.False(t.SceneObject.ActiveSelf));
 
         _server.Release();
         game.StepUntil(() => manager._links.All(e => e.CpTexture is not null && e.Link.Length > 0));
-        Assert.Equal([Harbour, "crosspromo/sky-courier.png", "crosspromo/dune-rally.png"], _server.Asked.Where(p => p.EndsWith(".png")));
-        Assert.Equal(["crosspromo/harbour-tugs.txt", "crosspromo/sky-courier.txt", "crosspromo/dune-rally.txt"], _server.Asked.Where(p => p.StartsWith("crosspromo/") && p.EndsWith(".txt")));
+        Assert.Equal([Harbour, "crosspromo/sky-courier.png", "crosspromo/dune-rally.png"], Asked.Where(p => p.EndsWith(".png")));
+        Assert.Equal(["crosspromo/harbour-tugs.txt", "crosspromo/sky-courier.txt", "crosspromo/dune-rally.txt"], Asked.Where(p => p.StartsWith("crosspromo/") && p.EndsWith(".txt")));
     }
 
     // Answers for the first game that must not reach its tile; the other two tiles fill in as usual.
@@ -119,7 +125,7 @@ public sealed class CrossPromoTests : IDisposable
         _server.Answer(path, status, body);
         using var game = Open(backend: _server.Address);
         var entry = Qv_cpManager.instance!._links[0];
-        game.StepUntil(() => Tiles[1..].All(Shown) && _server.Asked.Count(p => p == path) >= 2 && game.Lines.Count(l => l.Line.Contains(logged)) >= 2);
+        game.StepUntil(() => Tiles[1..].All(Shown) && Asked.Count(p => p == path) >= 2 && game.Lines.Count(l => l.Line.Contains(logged)) >= 2);
         game.RunFor(0.5);
 
         if (path == Harbour)
@@ -176,7 +182,7 @@ public sealed class CrossPromoTests : IDisposable
             Engine.Platform.Web.WebRequests.Reachable = true;
         }
         Assert.Equal(["crosspromo/dune-rally.png", "crosspromo/dune-rally.txt", Harbour, "crosspromo/harbour-tugs.txt", "crosspromo/sky-courier.png", "crosspromo/sky-courier.txt"],
-            _server.Asked.Order(StringComparer.Ordinal));
+            Asked.Order(StringComparer.Ordinal));
     }
 
     [Fact]
