@@ -10,10 +10,12 @@ sealed partial class AutoplayPilot
 {
     const float AdLook = 0.5f;
 
-    float _adWatched;
+    float _adWatched, _formRead;
+    bool _formAnswered;
 
     bool Ads(float dt)
     {
+        if (ConsentForm(dt)) return true;
         if (AdNetworkRunner.Screen is not { Ad: { } ad } screen)
         {
             _adWatched = 0f;
@@ -26,6 +28,26 @@ sealed partial class AutoplayPilot
             Press(screen.CloseButton);
             Record.AdsClosed++;
             Log.Info($"Autoplay: closed the {ad.Format} ad after {_adWatched:0.0} s");
+        }
+        else _hands.Rest();
+        return true;
+    }
+
+    // The consent form: the pilot reads it a moment, then consents, as most players do.
+    bool ConsentForm(float dt)
+    {
+        if (ConsentScreen.Current is not { IsShowing: true } form)
+        {
+            _formRead = 0f;
+            _formAnswered = false;
+            return false;
+        }
+        _formRead += dt;
+        if (!_formAnswered && _formRead >= AdLook && UiSystem.IsClickable(form.ConsentButton))
+        {
+            Press(form.ConsentButton);
+            Log.Info($"Autoplay: consent form answered '{ConsentScreen.ConsentLabel}' after {_formRead:0.0} s");
+            _formAnswered = true;
         }
         else _hands.Rest();
         return true;

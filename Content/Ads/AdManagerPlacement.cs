@@ -7,7 +7,8 @@ namespace Content.Ads;
 
 /// <summary>
 /// The ad manager as the scenes place it: once per run, in whichever scene the run starts, with the
-/// network's test units and the short notice shown before an interstitial. It survives scene loads.
+/// network's test units, the short notice shown before an interstitial and the consent form flow, which
+/// the manager waits for before it asks for any ad. It survives scene loads.
 /// </summary>
 public static class AdManagerPlacement
 {
@@ -17,7 +18,9 @@ public static class AdManagerPlacement
     {
         if (Quorvel_Admob.Instance.Alive() is not null) return;
         var notice = Notice();
-        new SceneObject("Quorvel_Admob").AddComponent(new Quorvel_Admob { testingMode = true, Ad_Windo = notice, UpdatePanel = UpdatePrompt.Build() });
+        var manager = new SceneObject("Quorvel_Admob");
+        manager.AddComponent(new Quorvel_Admob { testingMode = true, Ad_Windo = notice, UpdatePanel = UpdatePrompt.Build() });
+        manager.AddComponent<GDPR>();
     }
 
     static SceneObject Notice()

@@ -108,5 +108,6 @@ public static class AdNetwork
         Settings = new AdNetworkSettings();
         AdProducts.Reset();
         BannerLayer.Reset();
+        ConsentInformation.Reset();
     }
 }

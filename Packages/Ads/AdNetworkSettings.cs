@@ -30,6 +30,12 @@ public sealed record AdNetworkSettings
     /// <summary>Seconds a rewarded video plays before the reward is earned.</summary>
     public double RewardedSeconds { get; init; } = 10;
 
+    /// <summary>
+    /// How the consent service answers: consent required (the command line's default, so a first run
+    /// shows the form), not required (the default of settings built in code), or a failed update.
+    /// </summary>
+    public ConsentRegion Consent { get; init; } = ConsentRegion.NotRequired;
+
     /// <summary>Seed of the fill draws, so that a run with ads repeats.</summary>
     public int Seed { get; init; } = 1;
 
@@ -49,12 +55,12 @@ public sealed record AdNetworkSettings
         public void Dispose() => undo();
     }
 
-    public const string Syntax = "fill=P,latency=S,fail=nofill|network|internal,expiry=S,video=S,inter=S,off";
+    public const string Syntax = "fill=P,latency=S,fail=nofill|network|internal,expiry=S,video=S,inter=S,consent=required|notrequired|fail,off";
 
-    /// <summary>Reads "fill=50%,latency=2,fail=network,off" (a fill as 0.5 or 50%); null when a part is not understood.</summary>
+    /// <summary>Reads "fill=50%,latency=2,fail=network,off" (a fill as 0.5 or 50%); null when a part is not understood. Consent is required unless it says otherwise.</summary>
     public static AdNetworkSettings? Parse(string text, int seed = 1)
     {
-        var s = new AdNetworkSettings { Seed = seed };
+        var s = new AdNetworkSettings { Seed = seed, Consent = ConsentRegion.Required };
         foreach (var raw in text.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
         {
             var (key, value) = raw.IndexOf('=') is var i and >= 0 ? (raw[..i].Trim(), raw[(i + 1)..].Trim()) : (raw, "");
@@ -67,6 +73,7 @@ public sealed record AdNetworkSettings
                 case "video" when Seconds(value) is { } v: s = s with { RewardedSeconds = v }; break;
                 case "inter" when Seconds(value) is { } v: s = s with { InterstitialSeconds = v }; break;
                 case "fail" when Kind(value) is { } k: s = s with { FailKind = k }; break;
+                case "consent" when Region(value) is { } r: s = s with { Consent = r }; break;
                 default: return null;
             }
         }
@@ -83,6 +90,14 @@ public sealed record AdNetworkSettings
 
     static double? Seconds(string v) =>
         double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && double.IsFinite(s) && s >= 0 ? s : null;
+
+    static ConsentRegion? Region(string v) => v.ToLowerInvariant() switch
+    {
+        "required" => ConsentRegion.Required,
+        "notrequired" or "not-required" => ConsentRegion.NotRequired,
+        "fail" => ConsentRegion.Fail,
+        _ => null,
+    };
 
     static AdErrorKind? Kind(string v) => v.ToLowerInvariant() switch
     {

@@ -18,7 +18,8 @@ public sealed class QuitTests : IDisposable
         var recording = Path.Combine(_dir.FullName, "quit.rec");
         var report = Path.Combine(_dir.FullName, "quit.json");
         var data = Path.Combine(_dir.FullName, "data");
-        WriteRecording(recording, idle: 120, Key.Escape, Key.Tab, Key.Enter);
+        // The first run's consent form comes first: Tab to its first button ("Do not consent"), Enter.
+        WriteRecording(recording, idle: 180, Key.Tab, Key.Enter, Key.Escape, Key.Tab, Key.Enter);
 
         var result = AppProcess.Run(TimeSpan.FromMinutes(2), "--headless", "--replay", recording, "--data-dir", data, "--report", report);
 
@@ -26,7 +27,8 @@ public sealed class QuitTests : IDisposable
         using var json = JsonDocument.Parse(File.ReadAllText(report));
         Assert.Equal("MenuScene_Qv", json.RootElement.GetProperty("scene").GetString());
         // The quit ends the run before the recording does.
-        Assert.True(json.RootElement.GetProperty("frames").GetInt32() < 120 + 3 * 4 + 600);
+        Assert.True(json.RootElement.GetProperty("frames").GetInt32() < 180 + 5 * 4 + 600);
+        Assert.Contains("\"Obtained\"", File.ReadAllText(Path.Combine(data, "consent.json")));
         var stored = AppProcess.Run(TimeSpan.FromMinutes(1), "--dump-prefs", "--data-dir", data);
         using var prefs = JsonDocument.Parse(stored.Stdout);
         Assert.Equal(0, prefs.RootElement.GetProperty("Controls").GetInt32());

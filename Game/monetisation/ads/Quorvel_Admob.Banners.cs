@@ -21,13 +21,13 @@ public partial class Quorvel_Admob
 
     public override void loadBanner1()
     {
-        if (AdsRemoved || isSmallBannerLoadedFirst || smallBanner_Status == AdsLoadingStatus.Loading || !Reachable) return;
+        if (AdsRemoved || NoConsentYet || isSmallBannerLoadedFirst || smallBanner_Status == AdsLoadingStatus.Loading || !Reachable) return;
         SmallBanner_L_Medium_Ecpm = SmallBanner(banner1, banner1_Position, "QV_FirstSmallBanner_M_Ecpm", first: true);
     }
 
     public override void loadBanner2()
     {
-        if (AdsRemoved || isSmallBannerLoadedSecond || small2ndBanner_Status == AdsLoadingStatus.Loading || !Reachable) return;
+        if (AdsRemoved || NoConsentYet || isSmallBannerLoadedSecond || small2ndBanner_Status == AdsLoadingStatus.Loading || !Reachable) return;
         SmallBanner_R_Medium_Ecpm = SmallBanner(banner2, banner2_Position, "QV_SecondSmallBanner_M_Ecpm", first: false);
     }
 
@@ -132,7 +132,7 @@ public partial class Quorvel_Admob
 
     public override void loadBigBannerAD()
     {
-        if (AdsRemoved || isMediumBannerLoaded || bigBanner_Status == AdsLoadingStatus.Loading || !Reachable) return;
+        if (AdsRemoved || NoConsentYet || isMediumBannerLoaded || bigBanner_Status == AdsLoadingStatus.Loading || !Reachable) return;
         MediumBannerMediumEcpm?.Destroy();
         Quorvel_Logger.Qv_LogSender(Qv_AdmobEvents.Qv_MediumBanner_Load_MediumEcpm);
         var view = new BannerView(bigBannerID, BannerSize.MediumRectangle, BannerPosition.BottomLeft);

@@ -56,7 +56,7 @@ public partial class Quorvel_Admob
 
     public override void loadInterstitialAD()
     {
-        if (!isAdmobInitialized || checkInterstitialAD() || AdsRemoved) return;
+        if (!isAdmobInitialized || NoConsentYet || checkInterstitialAD() || AdsRemoved) return;
         if (!Reachable || !Interstitial_HighEcpm) return;
         Quorvel_Logger.Qv_LogSender(Qv_AdmobEvents.Qv_LoadInterstitial_High_Ecpm);
         interstitial_Status = AdsLoadingStatus.Loading;

@@ -15,7 +15,7 @@ public partial class Quorvel_Admob
 
     public override void loadRewardVideoAD()
     {
-        if (!isAdmobInitialized || checkRewardAD() || rewardADs_Status == AdsLoadingStatus.Loading) return;
+        if (!isAdmobInitialized || NoConsentYet || checkRewardAD() || rewardADs_Status == AdsLoadingStatus.Loading) return;
         if (!Reachable || !RewardVideo_High_Ecpm) return;
         Quorvel_Logger.Qv_LogSender(Qv_AdmobEvents.Qv_LoadRewardedVideo_High_Ecpm);
         rewardADs_Status = AdsLoadingStatus.Loading;
@@ -96,7 +96,7 @@ public partial class Quorvel_Admob
 
     public override void loadRewardInt()
     {
-        if (!isAdmobInitialized || checkRewardIntAD() || rewardInterstitial_Status == AdsLoadingStatus.Loading || !Reachable) return;
+        if (!isAdmobInitialized || NoConsentYet || checkRewardIntAD() || rewardInterstitial_Status == AdsLoadingStatus.Loading || !Reachable) return;
         Quorvel_Logger.Qv_LogSender(Qv_AdmobEvents.Qv_LoadRewardedInterstitialAd_H_ECPM);
         rewardInterstitial_Status = AdsLoadingStatus.Loading;
         RewardedInterstitialAd.Load(rewardInterstitial, (ad, error) => AdNetwork.RunOnMainLoop(() => RewardedInterstitialLoaded(ad, error)));

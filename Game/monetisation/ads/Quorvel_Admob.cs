@@ -88,6 +88,8 @@ public partial class Quorvel_Admob : Qv_AdsCall, IRewardedVideo
     protected override void Update()
     {
         CurrentTime += Clock.DeltaTime;
+        // The ready adapter's requests that waited for consent, as many as there were.
+        for (; _loadsWaitingForConsent > 0 && GDPR.Resolved; _loadsWaitingForConsent--) LoadAll();
         RetryFailedLoads(Clock.UnscaledTimeAsDouble);
     }
 
@@ -115,6 +117,11 @@ public partial class Quorvel_Admob : Qv_AdsCall, IRewardedVideo
     void LoadAll()
     {
         isAdmobInitialized = true;
+        if (NoConsentYet)
+        {
+            if (_loadsWaitingForConsent++ == 0) Debug("QV_Ad requests wait for the consent form");
+            return;
+        }
         loadBanner1();
         loadBanner2();
         loadBigBannerAD();
@@ -136,6 +143,11 @@ public partial class Quorvel_Admob : Qv_AdsCall, IRewardedVideo
 
     static bool AdsRemoved => !PreferenceManager.GetAdsStatus();
 
+    // No ad is requested before the player's consent is resolved (the loads that ask before wait for it).
+    static bool NoConsentYet => !GDPR.Resolved;
+
+    int _loadsWaitingForConsent;
+
     static bool Reachable => AdNetwork.Reachable;
 
     /// <summary>The game's statics of the ad layer, as a new run starts.</summary>
@@ -149,6 +161,7 @@ public partial class Quorvel_Admob : Qv_AdsCall, IRewardedVideo
         LoadingAds.Notify = null;
         Interstitial_HighEcpm = RewardVideo_High_Ecpm = true;
         TervoAds = TervoRewarded = isFirebaseInitialized = false;
+        GDPR.ResetRunState();
         Packages.Analytics.AnalyticsService.Reset();
         AdNetwork.Reset();
     }

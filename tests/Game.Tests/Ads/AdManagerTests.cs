@@ -20,10 +20,19 @@ public sealed class AdManagerTests
         {
             notice = new SceneObject("Notice");
             notice.SetActive(false);
-            ads = new SceneObject("Ads").AddComponent(new Quorvel_Admob { testingMode = true, AdFrequency = frequency, Ad_Windo = notice });
+            ads = Manager(new Quorvel_Admob { testingMode = true, AdFrequency = frequency, Ad_Windo = notice });
         });
         game.Step();
         return (game, ads!, notice!);
+    }
+
+    /// <summary>The manager as the scenes place it: with the consent flow it waits for.</summary>
+    internal static Quorvel_Admob Manager(Quorvel_Admob ads)
+    {
+        var o = new SceneObject("Ads");
+        o.AddComponent(ads);
+        o.AddComponent<GDPR>();
+        return ads;
     }
 
     static AdScreen Screen => AdNetworkRunner.Screen!;
@@ -178,7 +187,7 @@ public sealed class BannerSlotTests
     {
         using var _ = AdNetworkSettings.Use(new AdNetworkSettings());
         Quorvel_Admob? ads = null;
-        using var game = new GameHost(_ => ads = new SceneObject("Ads").AddComponent(new Quorvel_Admob { testingMode = true }));
+        using var game = new GameHost(_ => ads = AdManagerTests.Manager(new Quorvel_Admob { testingMode = true }));
         game.Step();
         ads!.showBanner1();
         ads.showBigBannerAD(AdPosition.BottomLeft);
@@ -208,7 +217,7 @@ public sealed class BannerSlotTests
     {
         using var _ = AdNetworkSettings.Use(new AdNetworkSettings());
         Quorvel_Admob? ads = null;
-        using var game = new GameHost(_ => ads = new SceneObject("Ads").AddComponent(new Quorvel_Admob()));
+        using var game = new GameHost(_ => ads = AdManagerTests.Manager(new Quorvel_Admob()));
         PreferenceManager.SetAdsStatus(1);
         ads!.showBanner1();
         game.RunFor(4);

@@ -1,0 +1,62 @@
+using Content.Menu;
+using Engine.UI;
+using Packages.Ads;
+using Packages.Analytics;
+using Quorvel_Mediation;
+
+namespace Game.Tests.Ads;
+
+/// <summary>The consent flow of a first run in the menu, and the ad manager that waits for it.</summary>
+public sealed class ConsentTests : IDisposable
+{
+    readonly DirectoryInfo _data = Directory.CreateTempSubdirectory("consent-");
+
+    public void Dispose() => _data.Delete(recursive: true);
+
+    static bool AnyAdRequested => AnalyticsService.Events.Any(e => e.Contains("LoadRequest")) || BannerLayer.Visible.Any();
+
+    GameHost Menu() => GameHost.Game(MenuScene.Name, _data.FullName);
+
+    [Fact]
+    public void A_first_run_asks_before_any_ad_is_requested_and_a_restart_keeps_the_answer()
+    {
+        using var required = AdNetworkSettings.Use(new AdNetworkSettings { Consent = ConsentRegion.Required });
+        using (var game = Menu())
+        {
+            game.RunFor(10);
+            var form = ConsentScreen.Current!;
+            Assert.True(form.IsShowing);
+            Assert.False(AnyAdRequested, "nothing is asked of the network while the answer is pending");
+            Assert.False(UiSystem.IsClickable(Engine.Core.SceneObject.Find("FreeMode")!.GetComponent<Button>()!), "the menu behind takes no click");
+
+            Assert.True(UiSystem.Click(form.DeclineButton));
+            game.RunFor(4);
+            Assert.False(form.IsShowing);
+            Assert.Equal(ConsentStatus.Obtained, ConsentInformation.ConsentStatus);
+            Assert.False(ConsentInformation.Personalised);
+            Assert.True(Quorvel_Admob.Instance!.checkRewardAD(), "the ads load once the player answered");
+        }
+        using (var again = Menu())
+        {
+            again.RunFor(4);
+            Assert.False(ConsentScreen.Current?.IsShowing ?? false);
+            Assert.Equal(ConsentStatus.Obtained, ConsentInformation.ConsentStatus);
+            Assert.True(Quorvel_Admob.Instance!.checkRewardAD());
+        }
+    }
+
+    [Theory]
+    [InlineData(ConsentRegion.NotRequired, false)]
+    [InlineData(ConsentRegion.Fail, true)]
+    public void Without_a_form_to_answer_ads_load_and_a_failed_update_falls_back_to_non_personalised_ads(ConsentRegion region, bool failed)
+    {
+        using var _ = AdNetworkSettings.Use(new AdNetworkSettings { Consent = region });
+        using var game = Menu();
+        game.RunFor(4);
+        Assert.Null(ConsentScreen.Current);
+        Assert.True(Quorvel_Admob.Instance!.checkRewardAD());
+        Assert.False(ConsentInformation.Personalised);
+        Assert.Equal(failed, GDPR.ConsentUnavailable);
+        Assert.Equal(failed, game.Errors.Any(e => e.StartsWith("GDPR: Network error") && e.EndsWith("ads are non-personalised this run")));
+    }
+}
