@@ -26,7 +26,7 @@ public sealed class ConsentTests : IDisposable
             game.RunFor(10);
             var form = ConsentScreen.Current!;
             Assert.True(form.IsShowing);
-            Assert.False(AnyAdRequested, "nothing is asked of the network while the answer is pending");
+            Assert.False(AnyAdRequested, "nothing is asked of the network while the answer is pending: " + string.Join(",", AnalyticsService.Events) + string.Join(",", BannerLayer.Visible.Select(v => v.Unit)));
             Assert.False(UiSystem.IsClickable(Engine.Core.SceneObject.Find("FreeMode")!.GetComponent<Button>()!), "the menu behind takes no click");
 
             Assert.True(UiSystem.Click(form.DeclineButton));
