@@ -114,12 +114,18 @@ def harbour_tugs():
 
 def sky_courier():
     c = Canvas('#FF9E6B', '#6A3FB5')
-    for cx, cy, r in ((120, 420, 70), (190, 400, 85), (270, 430, 60), (400, 450, 80), (470, 430, 55)):
+    for cx, cy, r in ((110, 450, 70), (190, 430, 85), (280, 460, 60), (400, 470, 80), (480, 440, 55)):
         c.circle(cx, cy, r, '#FFFFFF')
-    c.polygon([(120, 300), (400, 270), (430, 290), (150, 330)], '#F4F4F4')   # body
-    c.polygon([(230, 295), (300, 290), (250, 370), (200, 375)], '#2F8CFF')   # wing
-    c.polygon([(120, 300), (150, 330), (100, 250), (85, 255)], '#2F8CFF')    # tail
-    c.circle(400, 282, 12, '#2B3A55')
+    c.polygon([(70, 250), (120, 250), (150, 300), (95, 300)], '#2F8CFF')        # tail fin
+    c.rect(100, 290, 400, 335, '#F4F4F4')                                      # fuselage
+    c.circle(400, 312, 23, '#F4F4F4')                                          # nose
+    c.polygon([(100, 290), (100, 335), (80, 300)], '#F4F4F4')
+    c.polygon([(230, 318), (300, 318), (250, 395), (205, 395)], '#2F8CFF')     # wing
+    for x in (170, 205, 240, 275, 310):
+        c.circle(x, 305, 8, '#2B3A55')                                         # windows
+    c.rect(395, 296, 412, 310, '#2B3A55')                                      # cockpit
+    c.rect(150, 350, 190, 380, '#C98B4B')                                      # the parcel it carries
+    c.rect(168, 335, 172, 350, '#8A5A2B')
     c.text("SKY", 40, '#FFFFFF')
     c.text("COURIER", 120, '#FFE27A')
     return c

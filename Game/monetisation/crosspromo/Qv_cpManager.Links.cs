@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using Engine.Diagnostics;
 using Engine.Platform.Web;
 using Engine.Rendering;
@@ -16,9 +15,6 @@ public sealed partial class Qv_cpManager
     [Serializable]
     public sealed class Links
     {
-        /// <summary>A link text longer than this is not a link.</summary>
-        public const int MaxLinkBytes = 4096;
-
         public string name = "";
         public string TextUrl = "";
         public string ImageUrl = "";
@@ -39,31 +35,11 @@ public sealed partial class Qv_cpManager
         public IEnumerator FetchLink()
         {
             string? text = null;
-            yield return FetchText(TextUrl, $"cross-promotion '{name}' link", t => text = t);
+            yield return PromoTexts.Fetch(TextUrl, $"cross-promotion '{name}' link", t => text = t);
             if (text is null) yield break;
-            Log.Info(Printable(text));
+            Log.Info(PromoTexts.Printable(text));
             if (Engine.Platform.Links.IsWebAddress(text, out var address)) Link = address.AbsoluteUri;
-            else Log.Warning($"Cross-promotion '{name}': the link text from {TextUrl} is not an http or https address, so it is not used: '{Printable(text)}'");
-        }
-
-        /// <summary>Downloads a small text and hands it over trimmed, only from a 2xx answer; otherwise logs why and hands nothing.</summary>
-        internal static IEnumerator FetchText(string address, string what, Action<string> use)
-        {
-            var request = WebRequests.Get(address, MaxLinkBytes);
-            yield return new WaitUntil(() => request.IsDone);
-            if (request.IsSuccess) use(request.Text.Trim());
-            else if (!request.IsNetworkError) Log.Warning($"The {what} from {address} is not used: {request.Problem}.");
-        }
-
-        /// <summary>A decimal number written with a dot (whatever the player's culture); null for anything else.</summary>
-        internal static float? ReadNumber(string? text) =>
-            float.TryParse(text?.Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out var n) && float.IsFinite(n) ? n : null;
-
-        /// <summary>A downloaded text as one short log line.</summary>
-        internal static string Printable(string text)
-        {
-            var line = new string([.. text.Select(c => char.IsControl(c) ? ' ' : c)]);
-            return line.Length <= 200 ? line : line[..200] + "…";
+            else Log.Warning($"Cross-promotion '{name}': the link text from {TextUrl} is not an http or https address, so it is not used: '{PromoTexts.Printable(text)}'");
         }
     }
 }

@@ -42,7 +42,7 @@ public sealed partial class Qv_cpManager : Behaviour
         if (!isAdBackendCall) return;
         StartRoutine(AdsStatus());
         StartRoutine(BannerStatus());
-        if (Links.ReadNumber(BuidRuntimeInfo.Instance?.Version) is { } version) versionID = version;
+        if (PromoTexts.ReadNumber(BuidRuntimeInfo.Instance?.Version) is { } version) versionID = version;
     }
 
     IEnumerator DownloadPictures()
@@ -58,19 +58,19 @@ public sealed partial class Qv_cpManager : Behaviour
     IEnumerator AdsStatus()
     {
         string? text = null;
-        yield return Links.FetchText(AdsStatusLink, "ads status", t => text = t);
+        yield return PromoTexts.Fetch(AdsStatusLink, "ads status", t => text = t);
         if (text is null) yield break;
-        Log.Info(Links.Printable(text));
+        Log.Info(PromoTexts.Printable(text));
         getAdsStatus = text;
-        if (Links.ReadNumber(text) is { } number) AdsVersionID = number;
+        if (PromoTexts.ReadNumber(text) is { } number) AdsVersionID = number;
     }
 
     IEnumerator BannerStatus()
     {
         string? text = null;
-        yield return Links.FetchText(bannerAdLink, "banner status", t => text = t);
+        yield return PromoTexts.Fetch(bannerAdLink, "banner status", t => text = t);
         if (text is null) yield break;
-        Log.Info(Links.Printable(text));
+        Log.Info(PromoTexts.Printable(text));
         getBannerStatus = text;
     }
 
