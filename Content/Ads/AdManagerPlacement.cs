@@ -7,8 +7,8 @@ namespace Content.Ads;
 
 /// <summary>
 /// The ad manager as the scenes place it: once per run, in whichever scene the run starts, with the
-/// network's test units, the short notice shown before an interstitial and the consent form flow, which
-/// the manager waits for before it asks for any ad. It survives scene loads.
+/// network's test units, the short notice shown before an interstitial, the app-open ads and the consent
+/// form flow, which the manager waits for before it asks for any ad. It survives scene loads.
 /// </summary>
 public static class AdManagerPlacement
 {
@@ -19,7 +19,8 @@ public static class AdManagerPlacement
         if (Quorvel_Admob.Instance.Alive() is not null) return;
         var notice = Notice();
         var manager = new SceneObject("Quorvel_Admob");
-        manager.AddComponent(new Quorvel_Admob { testingMode = true, Ad_Windo = notice, UpdatePanel = UpdatePrompt.Build() });
+        var ads = manager.AddComponent(new Quorvel_Admob { testingMode = true, Ad_Windo = notice, UpdatePanel = UpdatePrompt.Build() });
+        manager.AddComponent(new Qv_appOpenHandler { handler = ads });
         manager.AddComponent<GDPR>();
     }
 

@@ -3,7 +3,7 @@ using Engine.Timing;
 namespace Packages.Ads;
 
 /// <summary>The full-screen formats the network serves.</summary>
-public enum FullScreenFormat { Interstitial, Rewarded, RewardedInterstitial }
+public enum FullScreenFormat { Interstitial, Rewarded, RewardedInterstitial, AppOpen }
 
 /// <summary>
 /// One loaded full-screen ad. It can be shown once, until it expires or is destroyed. Its events arrive
@@ -22,10 +22,15 @@ public abstract class FullScreenAd
 
     public abstract FullScreenFormat Format { get; }
 
-    /// <summary>Seconds the ad runs: until the close button appears, or until a rewarded one pays.</summary>
-    public double Seconds => Format == FullScreenFormat.Interstitial ? AdNetwork.Settings.InterstitialSeconds : AdNetwork.Settings.RewardedSeconds;
+    /// <summary>Seconds the ad runs: until the close button appears (at once for an app-open ad), or until a rewarded one pays.</summary>
+    public double Seconds => Format switch
+    {
+        FullScreenFormat.Interstitial => AdNetwork.Settings.InterstitialSeconds,
+        FullScreenFormat.AppOpen => 0,
+        _ => AdNetwork.Settings.RewardedSeconds,
+    };
 
-    public bool IsRewarded => Format != FullScreenFormat.Interstitial;
+    public bool IsRewarded => Format is FullScreenFormat.Rewarded or FullScreenFormat.RewardedInterstitial;
 
     public AdReward Reward { get; } = new(1, "Reward");
 
@@ -103,4 +108,12 @@ public sealed class RewardedInterstitialAd(string unit) : FullScreenAd(unit)
     public override FullScreenFormat Format => FullScreenFormat.RewardedInterstitial;
 
     public static void Load(string unit, Action<RewardedInterstitialAd?, AdError?> done) => AdNetwork.Load(unit, u => new RewardedInterstitialAd(u), done);
+}
+
+/// <summary>An ad shown as the app comes back to the foreground; it can be closed at once.</summary>
+public sealed class AppOpenAd(string unit) : FullScreenAd(unit)
+{
+    public override FullScreenFormat Format => FullScreenFormat.AppOpen;
+
+    public static void Load(string unit, Action<AppOpenAd?, AdError?> done) => AdNetwork.Load(unit, u => new AppOpenAd(u), done);
 }

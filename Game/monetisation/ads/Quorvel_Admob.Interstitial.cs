@@ -37,6 +37,7 @@ public partial class Quorvel_Admob
             if (AdsRemoved || !isAdmobInitialized) return;
             if (Interstitial_HighEcpm && checkInterstitialAD())
             {
+                OwnFullScreenAd();
                 Quorvel_Logger.Qv_LogSender(Qv_AdmobEvents.Qv_Interstitial_WillDisplay_High_Ecpm);
                 Interstitial_High_Ecpm!.Show();
                 PrefsManager.SetInterInt(1);
@@ -44,6 +45,7 @@ public partial class Quorvel_Admob
             }
             else if (TervoAds)
             {
+                OwnFullScreenAd();
                 Quorvel_Logger.Qv_LogEvent("QV_tervo_interstitial_loaded");
             }
             Schedule(nameof(waitForLoadAd), 2f);

@@ -83,6 +83,7 @@ public partial class Quorvel_Admob
         Quorvel_Logger.Qv_LogSender(Qv_AdmobEvents.Qv_ShowRewardedVideo_High_Ecpm);
         if (rewardBasedVideo is not { } ad || !ad.CanShow()) return;
         NotifyReward = callback;
+        OwnFullScreenAd();
         Quorvel_Logger.Qv_LogSender(Qv_AdmobEvents.Qv_RewardedVideo_WillDisplay_High_Ecpm);
         ad.Show(reward => OnMain(() =>
         {
@@ -151,6 +152,7 @@ public partial class Quorvel_Admob
         Quorvel_Logger.Qv_LogSender(Qv_AdmobEvents.Qv_ShowRewardedInterstitialAd_H_ECPM);
         if (!checkRewardIntAD()) return;
         NotifyReward = callback;
+        OwnFullScreenAd();
         rewardedInterstitialAd!.Show(_ => OnMain(() =>
         {
             Quorvel_Logger.Qv_LogSender(Qv_AdmobEvents.RewardedInterstitialAdReward_H_ECPM);

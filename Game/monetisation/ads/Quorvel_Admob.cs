@@ -127,6 +127,18 @@ public partial class Quorvel_Admob : Qv_AdsCall, IRewardedVideo
         loadBigBannerAD();
         loadRewardInt();
         loadRewardVideoAD();
+        // The first app-open ad; each one closed or failed asks for the next.
+        if (!_appOpenAsked && Qv_appOpenHandler.Instance.Alive() is { } appOpen)
+        {
+            _appOpenAsked = true;
+            appOpen.LoadAppOpenAd();
+        }
+    }
+
+    /// <summary>The game puts up a full-screen ad of its own: returning from it shows no app-open ad.</summary>
+    static void OwnFullScreenAd()
+    {
+        if (Qv_appOpenHandler.Instance.Alive() is { } appOpen) appOpen.AdShowing = true;
     }
 
     /// <summary>An analytics event named <paramref name="eventdata"/>, once the remote configuration's defaults are in place.</summary>
@@ -147,6 +159,7 @@ public partial class Quorvel_Admob : Qv_AdsCall, IRewardedVideo
     static bool NoConsentYet => !GDPR.Resolved;
 
     int _loadsWaitingForConsent;
+    bool _appOpenAsked;
 
     static bool Reachable => AdNetwork.Reachable;
 
@@ -162,6 +175,7 @@ public partial class Quorvel_Admob : Qv_AdsCall, IRewardedVideo
         Interstitial_HighEcpm = RewardVideo_High_Ecpm = true;
         TervoAds = TervoRewarded = isFirebaseInitialized = false;
         GDPR.ResetRunState();
+        Qv_appOpenHandler.Instance = null;
         Packages.Analytics.AnalyticsService.Reset();
         AdNetwork.Reset();
     }
