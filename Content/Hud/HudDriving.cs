@@ -9,12 +9,12 @@ namespace Content.Hud;
 
 /// <summary>
 /// The driving group: the driving controls (pedals and steering, placed by their package in the bottom
-/// corners), on the right under the top bar the vehicle's actions and the ramp and jump boosts with
+/// corners; while they hide, <see cref="TouchControls"/> shows the driving keys in their place and moves nitro, the horn and the gauges to the pedals' corner), on the right under the top bar the vehicle's actions and the ramp and jump boosts with
 /// their ad offers, and between the steering and the pedals nitro, the horn and the gauges (fuel, health, nitro, speed and gear).
 /// </summary>
 static class HudDriving
 {
-    public static void Build(Transform canvas, UiManagerObject_Qv hud)
+    public static void Build(Transform canvas, UiManagerObject_Qv hud, TouchControls touch)
     {
         var group = Group(canvas, "Carcontrols", shown: false);
         group.AddComponent<CanvasGroup>();
@@ -22,6 +22,8 @@ static class HudDriving
         UiRect.Of(controls).Fill();
         var driving = controls.AddComponent<GameDrivingControls>();
         hud.Carcontrols = group;
+        touch.Driving = controls;
+        touch.DriveHints = KeyHints.Driving(group.Transform);
 
         var right = UiFactory.Column(Area(group.Transform, UnderTopBar), "Right", UiAnchor.TopRight, align: UiAlign.End);
         var actions = UiFactory.Grid(right.Transform, "Actions", columns: 2, cell: SideButton);
@@ -40,6 +42,7 @@ static class HudDriving
         HudKit.Button(boost.Transform, "Nitro", "Nitro", LongButton, UiStyle.Primary, () => driving.setNos(true), GameActions.Nitro);
         HudProps.Horn(boost.Transform);
         Gauges(middle.Transform, hud);
+        touch.Lower = middle;
     }
 
     // The driving view: the chase camera or the orbiting one.

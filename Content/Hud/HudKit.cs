@@ -28,7 +28,7 @@ static class HudKit
     /// </summary>
     public const float BottomControls = DrivingControls.Reach - UiStyle.SafeMargin;
 
-    const float SideButtonWidth = 260f;
+    const float SideButtonWidth = 300f;
 
     /// <summary>The HUD's side buttons (get out, phone, view, respawn, horn).</summary>
     public static readonly Vector2 SideButton = new(SideButtonWidth, 90f);

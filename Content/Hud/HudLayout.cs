@@ -26,10 +26,11 @@ public static class HudLayout
         var (coins, timer) = TopBarGroup(canvas, hud);
         var map = MiniMapPanel.Build(UiFactory.Column(Area(canvas, UnderTopBar), "Minimap region", UiAnchor.TopLeft).Transform);
         hud.MiniMap = map.SceneObject;
+        var touch = new SceneObject("TouchControls").AddComponent<TouchControls>();
         var markerArea = MarkerArea(canvas);
 
-        OnFoot(canvas, hud);
-        HudDriving.Build(canvas, hud);
+        OnFoot(canvas, hud, touch);
+        HudDriving.Build(canvas, hud, touch);
         var always = Group(canvas, "OtherControls", shown: true);
         always.AddComponent<CanvasGroup>();
         hud.OtherControls = always;
@@ -73,8 +74,8 @@ public static class HudLayout
 
         var left = UiFactory.Row(area, "Left", UiAnchor.TopLeft);
         HudKit.Button(left.Transform, "PauseButton", "II", new Vector2(TopBar), UiStyle.PanelRaised, () => Manager?.ShowPause()).Action = GameActions.Pause;
-        var night = HudKit.Button(left.Transform, "NightButten", "Night", new Vector2(220f, 84f), UiStyle.PanelRaised, () => Switch(night: true), GameActions.Night);
-        var day = HudKit.Button(left.Transform, "dayButten", "Day", new Vector2(220f, 84f), UiStyle.Accent, () => Switch(night: false), GameActions.Night);
+        var night = HudKit.Button(left.Transform, "NightButten", "Night", new Vector2(260f, 84f), UiStyle.PanelRaised, () => Switch(night: true), GameActions.Night);
+        var day = HudKit.Button(left.Transform, "dayButten", "Day", new Vector2(260f, 84f), UiStyle.Accent, () => Switch(night: false), GameActions.Night);
         day.SceneObject.SetActive(false);
         hud.NightButten = night.SceneObject;
         hud.dayButten = day.SceneObject;
@@ -148,11 +149,12 @@ public static class HudLayout
         hud.dayButten?.SetActive(night);
     }
 
-    // The stick on the left; get in over the phone on the right.
-    static void OnFoot(Transform canvas, UiManagerObject_Qv hud)
+    // The stick on the left (or the walking keys); get in over the phone on the right.
+    static void OnFoot(Transform canvas, UiManagerObject_Qv hud, TouchControls touch)
     {
         var group = Group(canvas, "TpsControle", shown: false);
-        OnScreenStick.Create(group.Transform);
+        touch.Stick = OnScreenStick.Create(group.Transform).SceneObject;
+        touch.WalkHints = KeyHints.Walking(group.Transform);
         var buttons = UiFactory.Column(Area(group.Transform), "Buttons", UiAnchor.BottomRight, align: UiAlign.End);
         var enter = HudKit.Button(buttons.Transform, "CarEnterbutton", "Get in", new Vector2(300f, 110f), UiStyle.Success, () => Controller?.GetinCar(), GameActions.EnterExit);
         enter.SceneObject.SetActive(false);

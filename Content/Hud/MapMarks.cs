@@ -14,7 +14,6 @@ public static class MapMarks
     public const float Size = 15f;
 
     static readonly Color Van = UiStyle.Primary;
-    static readonly Color Gate = UiStyle.Accent;
     static readonly Color Rival = Color.FromHex("#D45CFF");
 
     /// <summary>A mission beacon: a disc in the beacon's own colour.</summary>
@@ -23,8 +22,8 @@ public static class MapMarks
     /// <summary>A van waiting to be driven: a blue square.</summary>
     public static MapMarker ParkedVan(SceneObject van) => Mark(van, MapIconShape.Square, Van);
 
-    /// <summary>The course's gate (or box) to reach: an amber diamond.</summary>
-    public static MapMarker CourseGate(SceneObject gate) => Mark(gate, MapIconShape.Diamond, Gate);
+    /// <summary>The course's gate (or box) to reach: a diamond in the gates' colour (amber, or pale yellow in the colour-blind-safe palette).</summary>
+    public static MapMarker CourseGate(SceneObject gate) => Mark(gate, MapIconShape.Diamond, OpenWorld.RoutePalette.Gate);
 
     /// <summary>A race rival: a violet triangle.</summary>
     public static MapMarker RaceRival(SceneObject car) => Mark(car, MapIconShape.Triangle, Rival);

@@ -13,25 +13,16 @@ namespace Content.Menu;
 /// </summary>
 public static class CameraScreen
 {
-    public static SceneObject Build(OptionsContext ctx)
-    {
-        var popup = UiFactory.Popup(ctx.Canvas, "cameraPanel", "Camera", 1400f);
-        var body = popup.Body.Transform;
-        var rows = new List<Action>
-        {
-            Three(body, CameraOptions.DistanceKey, "Distance", ["Near", "Normal", "Far"]),
-            Three(body, CameraOptions.HeightKey, "Height", ["Low", "Normal", "High"]),
-            Three(body, CameraOptions.FieldOfViewKey, "Field of view", ["Narrow", "Normal", "Wide"]),
-            Three(body, CameraOptions.OrbitSpeedKey, "Orbit view speed", ["Slow", "Normal", "Fast"]),
-            ChoiceRow.Add(body, CameraOptions.InvertYKey, "Orbit up and down", ["Normal", "Inverted"], () => CameraOptions.InvertY ? 1 : 0,
-                i => SettingsStore.SetInt(CameraOptions.InvertYKey, i)),
-            ChoiceRow.Add(body, CameraShake.Key, "Camera shake", ["On", "Off"], () => CameraShake.On ? 0 : 1, i => SettingsStore.SetInt(CameraShake.Key, i == 0 ? 1 : 0)),
-        };
-        MenuKit.Back(popup.AddButton("Close", "Close", UiStyle.Success, () => ctx.Close(popup.Root)));
-        ChoiceRow.MarkOnShow(popup.Root, rows);
-        ctx.Focus.Add(popup.Root);
-        return popup.Root;
-    }
+    public static SceneObject Build(OptionsContext ctx) => ChoiceRow.Popup(ctx, "cameraPanel", "Camera", body =>
+    [
+        Three(body, CameraOptions.DistanceKey, "Distance", ["Near", "Normal", "Far"]),
+        Three(body, CameraOptions.HeightKey, "Height", ["Low", "Normal", "High"]),
+        Three(body, CameraOptions.FieldOfViewKey, "Field of view", ["Narrow", "Normal", "Wide"]),
+        Three(body, CameraOptions.OrbitSpeedKey, "Orbit view speed", ["Slow", "Normal", "Fast"]),
+        ChoiceRow.Add(body, CameraOptions.InvertYKey, "Orbit up and down", ["Normal", "Inverted"], () => CameraOptions.InvertY ? 1 : 0,
+            i => SettingsStore.SetInt(CameraOptions.InvertYKey, i)),
+        ChoiceRow.Add(body, CameraShake.Key, "Camera shake", ["On", "Off"], () => CameraShake.On ? 0 : 1, i => SettingsStore.SetInt(CameraShake.Key, i == 0 ? 1 : 0)),
+    ]).Root;
 
     static Action Three(Transform body, string key, string label, string[] choices) =>
         ChoiceRow.Add(body, key, label, choices, () => CameraOptions.Index(key), i => SettingsStore.SetInt(key, i));

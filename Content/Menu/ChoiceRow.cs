@@ -37,6 +37,20 @@ static class ChoiceRow
         return Mark;
     }
 
+    /// <summary>
+    /// An options popup of choice rows (<paramref name="rows"/> adds them to the body and returns what re-marks each),
+    /// re-marked each time it shows, with a Close button (Esc, pad B), in <paramref name="ctx"/>'s focus.
+    /// </summary>
+    public static UiTitledPanel Popup(OptionsContext ctx, string name, string title, Func<Transform, List<Action>> rows)
+    {
+        var popup = UiFactory.Popup(ctx.Canvas, name, title, 1400f);
+        var marks = rows(popup.Body.Transform);
+        MenuKit.Back(popup.AddButton("Close", "Close", UiStyle.Success, () => ctx.Close(popup.Root)));
+        MarkOnShow(popup.Root, marks);
+        ctx.Focus.Add(popup.Root);
+        return popup;
+    }
+
     /// <summary>Re-marks <paramref name="rows"/> each time <paramref name="popup"/> shows (F11 may have changed the window mode meanwhile).</summary>
     public static void MarkOnShow(SceneObject popup, List<Action> rows) => popup.AddComponent(new MarksOnShow { Refresh = () => rows.ForEach(r => r()) });
 

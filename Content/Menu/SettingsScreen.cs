@@ -7,7 +7,8 @@ namespace Content.Menu;
 /// <summary>
 /// The settings popup: graphics quality ("Auto" and the three levels) and steering scheme (three
 /// choices) between arrows that go round the three, the music volume slider, mute and unmute, the keys and pad (<see cref="ControlsScreen"/>)
-/// the display and HUD choices (<see cref="DisplayScreen"/>) and the camera's (<see cref="CameraScreen"/>),
+/// the display and HUD choices (<see cref="DisplayScreen"/>), the camera's (<see cref="CameraScreen"/>) and the
+/// assists (<see cref="AssistsScreen"/>),
 /// and the privacy policy with its own popup.
 /// </summary>
 public static class SettingsScreen
@@ -57,9 +58,10 @@ public static class SettingsScreen
         var display = DisplayScreen.Build(ctx);
         var camera = CameraScreen.Build(ctx.Options);
         var more = UiFactory.LabelledRow(body, "More", "More settings");
-        Opens(more.Row.Transform, "Keys", "Keys and pad", keys, menu);
-        Opens(more.Row.Transform, "Display", "Display, HUD", display, menu);
+        Opens(more.Row.Transform, "Keys", "Keys, pad", keys, menu);
+        Opens(more.Row.Transform, "Display", "Display", display, menu);
         Opens(more.Row.Transform, "Camera", "Camera", camera, menu);
+        Opens(more.Row.Transform, "Assists", "Assists", AssistsScreen.Build(ctx.Options), menu);
 
         var privacy = PrivacyPopup(ctx);
         var policy = UiFactory.LabelledRow(body, "Privacy", "Privacy policy");
@@ -79,7 +81,7 @@ public static class SettingsScreen
     }
 
     static void Opens(Transform row, string name, string label, SceneObject popup, MainMenu_Qv menu) =>
-        MenuKit.Button(row, name, label, Choice * 1.25f, UiStyle.PanelRaised, () =>
+        MenuKit.Button(row, name, label, Choice, UiStyle.PanelRaised, () =>
         {
             menu.PlayClickSound();
             popup.SetActive(true);

@@ -31,9 +31,6 @@ public static class GamePlayScene
     public const string Name = "GamePlay_Qv";
     public const float IntroSeconds = 5f;
 
-    /// <summary>The route line's colour.</summary>
-    public static readonly Color RouteColor = Color.FromHex("#2F8CFFE0");
-
     public static SceneDefinition Definition { get; } = For(DataFile.ShippedFolder);
 
     /// <summary>The scene built from the vehicle and mission files of <paramref name="dataFolder"/>.</summary>
@@ -190,7 +187,8 @@ public static class GamePlayScene
     {
         // Laid on the roads, kerbs, ramps and grass from the van's nose on, wide enough to read from the chase camera's low angle.
         var route = new SceneObject("DefultMapath").AddComponent(new DrawMapPath { SurfaceMask = Layers.Mask(GameLayers.Road, GameLayers.Obstacle, GameLayers.Terrain), StartGap = 3f });
-        var line = new SceneObject("Line", route.Transform).AddComponent(new LineRenderer { Width = 1.6f, Color = RouteColor });
+        var line = new SceneObject("Line", route.Transform).AddComponent(new LineRenderer { Width = 1.6f, Color = RoutePalette.Route });
+        line.SceneObject.AddComponent(new PaletteColour { Pick = () => RoutePalette.Route, Line = line });
         line.SceneObject.SetActive(false);
         route.line = line;
         return route;
@@ -232,21 +230,22 @@ public static class GamePlayScene
     static SceneObject Beacons(TownGrid grid)
     {
         var group = new SceneObject("AllMissionTrgger");
-        (MissionKind Kind, float[] At, string Label, Color Color)[] beacons =
+        (MissionKind Kind, float[] At, string Label)[] beacons =
         [
-            (MissionKind.Checkpoint, [1f, 1f], "Checkpoints", UiStyle.Success),
-            (MissionKind.Race, [3f, 2f], "Race", UiStyle.Danger),
-            (MissionKind.Boxes, [2f, 3f], "Boxes", UiStyle.Accent),
+            (MissionKind.Checkpoint, [1f, 1f], "Checkpoints"),
+            (MissionKind.Race, [3f, 2f], "Race"),
+            (MissionKind.Boxes, [2f, 3f], "Boxes"),
         ];
-        foreach (var (kind, at, label, color) in beacons)
+        foreach (var (kind, at, label) in beacons)
         {
+            var color = RoutePalette.Beacon(kind);
             var beacon = new SceneObject("Beacon " + label, group.Transform) { Layer = GameLayers.Trigger };
             beacon.Transform.Position = grid.At(at) + Vector3.UnitY * 2f;
             beacon.AddComponent(new BoxCollider { Size = new Vector3(6f, 4f, 6f), IsTrigger = true });
             beacon.AddComponent(new MissionTrigger { Kind = kind });
-            beacon.AddComponent(new MeshRenderer { Mesh = MeshBuilder.Cylinder(2.5f, 0.2f, color, 24) });
-            beacon.AddComponent(new MarkerTarget { Label = label, IconColor = color, Offset = new Vector3(0f, 2f, 0f) });
-            MapMarks.Beacon(beacon, color);
+            var disc = beacon.AddComponent(new MeshRenderer { Mesh = MeshBuilder.Cylinder(2.5f, 0.2f, Color.White, 24), Color = color });
+            var target = beacon.AddComponent(new MarkerTarget { Label = label, IconColor = color, Offset = new Vector3(0f, 2f, 0f) });
+            beacon.AddComponent(new PaletteColour { Pick = () => RoutePalette.Beacon(kind), Mesh = disc, Target = target, Mark = MapMarks.Beacon(beacon, color), Shape = MapIconShape.Disc });
         }
         return group;
     }

@@ -21,7 +21,6 @@ namespace Content.OpenWorld.Missions;
 public static class MissionBuilder
 {
     const float GateHeight = 4f;
-    static readonly Color GateColor = Color.FromHex("#FFB627");
 
     public static void Build(Open_World_Manger director, MissionSet set, TownGrid grid, IReadOnlyList<VehicleData> vans)
     {
@@ -100,16 +99,18 @@ public static class MissionBuilder
         new SceneObject("Target", gate.Transform);
         gate.AddComponent(new BoxCollider { Size = new Vector3(width, GateHeight, 3f), IsTrigger = true });
         var look = new SceneObject("Look", gate.Transform);
-        look.AddComponent(new MeshRenderer
+        // White, tinted by the palette in use.
+        var renderer = look.AddComponent(new MeshRenderer
         {
             Mesh = MeshBuilder.Merge(
             [
-                new MeshInstance(MeshBuilder.Box(new Vector3(0.5f, GateHeight, 0.5f), GateColor), Matrix4x4.CreateTranslation(-width / 2f, 0f, 0f)),
-                new MeshInstance(MeshBuilder.Box(new Vector3(0.5f, GateHeight, 0.5f), GateColor), Matrix4x4.CreateTranslation(width / 2f, 0f, 0f)),
-                new MeshInstance(MeshBuilder.Box(new Vector3(width + 0.5f, 0.6f, 0.5f), GateColor), Matrix4x4.CreateTranslation(0f, GateHeight / 2f, 0f)),
+                new MeshInstance(MeshBuilder.Box(new Vector3(0.5f, GateHeight, 0.5f), Color.White), Matrix4x4.CreateTranslation(-width / 2f, 0f, 0f)),
+                new MeshInstance(MeshBuilder.Box(new Vector3(0.5f, GateHeight, 0.5f), Color.White), Matrix4x4.CreateTranslation(width / 2f, 0f, 0f)),
+                new MeshInstance(MeshBuilder.Box(new Vector3(width + 0.5f, 0.6f, 0.5f), Color.White), Matrix4x4.CreateTranslation(0f, GateHeight / 2f, 0f)),
             ], "Gate"),
+            Color = RoutePalette.Gate,
         });
-        MapMarks.CourseGate(gate);
+        gate.AddComponent(new PaletteColour { Mesh = renderer, Mark = MapMarks.CourseGate(gate), Shape = MapIconShape.Diamond });
         gate.AddComponent(new CheckpointEffect { Prefab = sparks, Num = 12, RandomScale = true });
         return gate.AddComponent<Checkpoint>();
     }
@@ -125,7 +126,7 @@ public static class MissionBuilder
         box.AddComponent(new BoxCollider { Size = new Vector3(reach, 3f, reach), IsTrigger = true });
         box.AddComponent(new MeshRenderer { Mesh = BoxPieces.Crate });
         box.AddComponent(new BreakableBox { brokenVersion = pieces, breakSound = Synth.Break });
-        MapMarks.CourseGate(box);
+        box.AddComponent(new PaletteColour { Mark = MapMarks.CourseGate(box), Shape = MapIconShape.Diamond });
         return box.AddComponent<Checkpoint>();
     }
 

@@ -140,7 +140,7 @@ public sealed partial class LevelManager_Qv : Behaviour
             Follow(Weather, vehicleCamera?.Transform);
         }
 
-        if (isPanelOn) return;
+        if (isPanelOn || OfferPacing.OnlyWhenAsked) return;
         timer -= Clock.DeltaTime;
         if (timer > 0f) return;
         if (Hud is { } hud) hud.Callmangershow();
@@ -155,7 +155,8 @@ public sealed partial class LevelManager_Qv : Behaviour
         timer = MissionTime;
     }
 
-    static float MissionTime => Quorvel_Admob.Instance.Alive() is { } ads ? ads.MissionTime : DefaultMissionTime;
+    // The remote value is the base; the player's offer frequency scales it.
+    static float MissionTime => OfferPacing.Between(Quorvel_Admob.Instance.Alive() is { } ads ? ads.MissionTime : DefaultMissionTime);
 
     static UiManagerObject_Qv? Hud => UiManagerObject_Qv.instance != null ? UiManagerObject_Qv.instance : null;
 

@@ -9,7 +9,7 @@ namespace Game.Tests.Frontend;
 // no text is under 14 px.
 public sealed class MenuLayoutTests
 {
-    internal static readonly string[] Screens = ["MainMenu", "DailyRewards", "settingsPanel", "controlsPanel", "displayPanel", "cameraPanel", "PrivacyPolicy", "exitDialogBox", "NoVideo"];
+    internal static readonly string[] Screens = ["MainMenu", "DailyRewards", "settingsPanel", "controlsPanel", "displayPanel", "cameraPanel", "assistsPanel", "PrivacyPolicy", "exitDialogBox", "NoVideo"];
 
     [Theory]
     [InlineData(800, 600)]

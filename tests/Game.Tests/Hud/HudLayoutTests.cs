@@ -2,6 +2,8 @@ using Content.Hud;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Scenes;
+using Engine.Input;
+using Engine.Platform.Settings;
 using Engine.UI;
 using Packages.Vehicles;
 using static Game.Tests.UiLayoutChecks;
@@ -10,12 +12,27 @@ namespace Game.Tests.Hud;
 
 /// <summary>
 /// The HUD as its builder makes it, in every state a player meets, at the smallest, the usual and a
-/// large window: no two widgets a player can press overlap, everything drawn lies inside the window,
-/// each text fits its box, and no text is smaller than 14 px at 800 × 600.
+/// large window, with the touch controls shown and hidden (key hints, or the pad's buttons in every
+/// hint): no two widgets a player can press overlap, everything drawn lies inside the window, each text
+/// fits its box, and no text is smaller than 14 px at 800 × 600.
 /// </summary>
 public sealed class HudLayoutTests
 {
     public static readonly TheoryData<int, int> Sizes = new() { { 800, 600 }, { 1280, 720 }, { 1920, 1080 } };
+
+    // The touch layout; the desktop layout with the keys in the hints; the same after the pad was used.
+    static readonly (string Name, TouchControlsMode Touch, bool Pad)[] Layouts =
+    [
+        ("touch controls", TouchControlsMode.Always, false),
+        ("keys", TouchControlsMode.Never, false),
+        ("pad", TouchControlsMode.Never, true),
+    ];
+
+    static IEnumerable<(string Name, Action<HudParts> Show, (string Name, TouchControlsMode Touch, bool Pad) Layout)> Cases(Func<string, bool>? only = null) =>
+        from state in States
+        where only is null || only(state.Name)
+        from layout in Layouts
+        select ($"{state.Name} ({layout.Name})", state.Show, layout);
 
     // Each state from a fresh HUD with the play groups hidden, as a popup or a mission leaves them.
     static readonly (string Name, Action<HudParts> Show)[] States =
@@ -47,9 +64,9 @@ public sealed class HudLayoutTests
     public void No_widgets_overlap_or_leave_the_window_in_any_state(int width, int height)
     {
         var problems = new List<string>();
-        foreach (var (name, show) in States)
+        foreach (var (name, show, layout) in Cases())
         {
-            using var host = Open(width, height, show, out _);
+            using var host = Open(width, height, show, layout, out _);
             problems.AddRange(Problems(width, height).Select(p => $"{name}: {p}"));
         }
         Assert.True(problems.Count == 0, $"at {width}×{height}:\n" + string.Join("\n", problems));
@@ -59,9 +76,9 @@ public sealed class HudLayoutTests
     [MemberData(nameof(Sizes))]
     public void The_open_view_where_markers_are_held_is_clear_of_the_play_controls(int width, int height)
     {
-        foreach (var (name, show) in States.Where(s => s.Name.StartsWith("on foot") || s.Name.StartsWith("driving")))
+        foreach (var (name, show, layout) in Cases(n => n.StartsWith("on foot") || n.StartsWith("driving")))
         {
-            using var host = Open(width, height, show, out var hud);
+            using var host = Open(width, height, show, layout, out var hud);
             var view = hud.MarkerArea.Rect;
             Assert.True(view.Width > width / 4f && view.Height > height / 4f, $"{name}: the open view {view} is too small");
             foreach (var widget in Live<Selectable>())
@@ -73,9 +90,9 @@ public sealed class HudLayoutTests
     public void Text_is_at_least_14_px_at_800_by_600()
     {
         var small = new List<string>();
-        foreach (var (name, show) in States)
+        foreach (var (name, show, layout) in Cases())
         {
-            using var host = Open(800, 600, show, out _);
+            using var host = Open(800, 600, show, layout, out _);
             small.AddRange(SmallerThan(14f).Select(p => $"{name}: {p}"));
         }
         Assert.True(small.Count == 0, string.Join("\n", small.Distinct()));
@@ -84,7 +101,7 @@ public sealed class HudLayoutTests
     [Fact]
     public void A_column_closes_up_when_a_widget_hides_and_the_offer_keeps_clear_of_the_middle_of_the_view()
     {
-        using var host = Open(1280, 720, h => Driving(h, SteeringScheme.Buttons), out var hud);
+        using var host = Open(1280, 720, h => Driving(h, SteeringScheme.Buttons), Layouts[0], out var hud);
         // The check above sees the driving controls' own buttons beside the HUD's.
         var pressable = Live<Selectable>().Select(b => b.SceneObject.Name).ToHashSet();
         Assert.Superset(new HashSet<string> { "Throttle", "Brake", "Left", "Right", "JumpButton", "Nitro", "HornButton", "Respawn" }, pressable);
@@ -101,7 +118,7 @@ public sealed class HudLayoutTests
         Assert.True(offer.XMax < 1280 / 2f, $"the offer {offer} stays left of the road ahead");
     }
 
-    static EngineHost Open(int width, int height, Action<HudParts> show, out HudParts hud)
+    static EngineHost Open(int width, int height, Action<HudParts> show, (string Name, TouchControlsMode Touch, bool Pad) layout, out HudParts hud)
     {
         HudParts? built = null;
         var host = Hosts.Build(new HostSpec
@@ -112,7 +129,15 @@ public sealed class HudLayoutTests
             Scenes = [new SceneDefinition("Test", _ => built = HudLayout.Build(["Patrol", "Interceptor", "Riot Van", "Highway", "Command"]))],
         });
         hud = built!;
+        SettingsStore.SetInt(TouchControls.Key, (int)layout.Touch);
+        if (layout.Pad)
+        {
+            // A press of a button nothing is bound to: the hints name the pad's buttons from now on.
+            host.Scripted.State.PadConnected = true;
+            host.Scripted.State.SetPad(PadButton.Guide, true);
+        }
         host.Step(1f / 60f);
+        host.Scripted.State.SetPad(PadButton.Guide, false);
         hud.Manager.HideGamePlay();
         hud.Manager.TimerBar!.SetActive(false);
         show(hud);
