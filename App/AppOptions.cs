@@ -17,6 +17,7 @@ sealed class AppOptions
     public string? Report { get; set; }
     public bool DumpPrefs { get; set; }
     public bool DumpLedger { get; set; }
+    public string? WriteLevels { get; set; }
     public string? Record { get; set; }
     public string? Replay { get; set; }
     /// <summary>The demo pilot plays instead of the devices.</summary>

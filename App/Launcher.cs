@@ -18,7 +18,21 @@ static class Launcher
             Console.Out.Write(OptionsParser.Usage);
             return Exit.Ok;
         }
+        if (options.WriteLevels is { } folder) return WriteLevels(folder);
         return options.DumpPrefs ? DumpPrefs(options) : options.DumpLedger ? DumpLedger(options) : GameRun.Execute(options);
+    }
+
+    /// <summary>Writes each level mode's levels file from its knobs (the shipped files are these).</summary>
+    static int WriteLevels(string folder)
+    {
+        Directory.CreateDirectory(folder);
+        for (var mode = 0; mode < Content.Levels.LevelKnobs.Shipped.Count; mode++)
+        {
+            var path = Path.Combine(folder, Content.Levels.LevelCatalog.FileNames[mode]);
+            File.WriteAllText(path, Content.Levels.LevelGenerator.Json(Content.Levels.LevelKnobs.Shipped[mode]));
+            Console.Out.WriteLine(path);
+        }
+        return Exit.Ok;
     }
 
     /// <summary>Prints the store as JSON alone on stdout; log lines worth seeing go to stderr.</summary>

@@ -37,6 +37,8 @@ static class OptionsParser
             (o, _) => o.DumpPrefs = true),
         new("--dump-ledger", null, "print the coin and ad history, oldest first, ending with \"sum N\" (the balance), and exit",
             (o, _) => o.DumpLedger = true),
+        new("--write-levels", "DIR", "write the levels files of every level mode from the level generator into DIR, and exit",
+            (o, v) => Set(() => o.WriteLevels = v)),
         new("--record", "FILE", "record every frame's step and input to FILE",
             (o, v) => Set(() => o.Record = v)),
         new("--replay", "FILE", "replay a recording (its seed, scene, steps and input) to its end",

@@ -1,6 +1,7 @@
 using Engine.Core;
 using System.Numerics;
 using Content.OpenWorld;
+using Content.Town;
 using Engine.Input;
 using Packages.Vehicles;
 using static App.Autoplay.HudButtons;
@@ -27,6 +28,7 @@ sealed partial class AutoplayPilot
             _sincePlanned = float.PositiveInfinity;
             return;
         }
+        FindRoads();
         var target = Target(director, car, dt, out var race);
         if (target is null || !Shown(hud.Carcontrols))
         {
@@ -36,10 +38,22 @@ sealed partial class AutoplayPilot
         _driving.Steering.CruiseKmh = race ? 95f : _mission != null ? 75f : 50f;
         // The way on from a gate at a junction may turn at once; from one along a road it goes on to the next junction.
         // A racer takes the risk of a turn it did not see coming.
-        _driving.Steering.GoalKmh = _roads.InJunction(target.Value) ? race ? 32f : 28f : race ? 55f : 35f;
+        _driving.Steering.Grip = MathF.Min(1f, car.Friction / DryGrip);
+        _driving.Steering.GoalKmh = (_roads.InJunction(target.Value) ? race ? 32f : 28f : race ? 55f : 35f) * MathF.Sqrt(_driving.Steering.Grip);
         Plan(car, target.Value, dt);
         _driving.Drive(car, _line, _hands, dt);
         if (race && PullingAway(hud, car)) _hands.Tap(Key.LeftShift);
+    }
+
+    // The tyres' friction on a dry road (the vans' own); a level on snow has less, which the pilot feels.
+    const float DryGrip = 1.1f;
+
+    // The roads of the place the scene was built in (the town, or the desert's grid of its own).
+    void FindRoads()
+    {
+        if (_place.Alive() != null) return;
+        _place = SceneObject.FindObjectOfType<PlaceRoads>();
+        if (_place?.Layout is { } layout) _roads = new RoadMap(layout);
     }
 
     // Nitro holds the throttle down for its burn: only to pull away from a race's start on a clear straight.
@@ -80,7 +94,7 @@ sealed partial class AutoplayPilot
         for (var draw = 0; draw < 64; draw++)
         {
             j = _roads.Junction(_random.Next(_roads.Columns), _random.Next(_roads.Rows));
-            var blocks = (MathF.Abs(j.X - from.X) + MathF.Abs(j.Z - from.Z)) / GamePlayScene.Town.Pitch;
+            var blocks = (MathF.Abs(j.X - from.X) + MathF.Abs(j.Z - from.Z)) / _roads.Pitch;
             if (blocks is >= 1.5f and <= 4.5f) break;
         }
         return j;

@@ -29,7 +29,8 @@ sealed partial class AutoplayPilot : IInputSource
 
     readonly PilotHands _hands = new();
     readonly Driving _driving = new();
-    readonly RoadMap _roads = new(new TownLayout(GamePlayScene.Town));
+    RoadMap _roads = new(new TownLayout(GamePlayScene.Town));
+    PlaceRoads? _place;
     readonly List<Vector3> _line = [];
     readonly Random _random;
 

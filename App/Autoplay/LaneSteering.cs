@@ -28,6 +28,13 @@ sealed class LaneSteering
 
     public float GoalKmh { get; set; } = CornerKmh;
 
+    /// <summary>The share of a dry road's grip the tyres have (snow: less): corners are taken slower and braking is gentler.</summary>
+    public float Grip { get; set; } = 1f;
+
+    // The grip a corner takes grows with the square of speed; slower still than that on a slippery road,
+    // where a slide out of the lane's tight right turns costs more than the time saved.
+    float CornerSpeed => CornerKmh * Grip;
+
     /// <summary>How far the car is from the line, m (after the last <see cref="Follow"/>).</summary>
     public float OffLine { get; private set; }
 
@@ -69,7 +76,7 @@ sealed class LaneSteering
         var error = EulerMath.DeltaAngle(VehicleMath.Heading(Flat(forward)), VehicleMath.Heading(Flat(aim - position)));
         var steer = Math.Clamp(error / FullSteerAngle, -1f, 1f);
         var wanted = CornerSpeeds(line, segment, along);
-        if (MathF.Abs(error) > 60f) wanted = MathF.Min(wanted, CornerKmh * 0.8f);
+        if (MathF.Abs(error) > 60f) wanted = MathF.Min(wanted, CornerSpeed * 0.8f);
         return (steer, wanted);
     }
 
@@ -128,7 +135,7 @@ sealed class LaneSteering
             var goal = k == GoalIndex;
             if (turn >= 15f && float.IsPositiveInfinity(Straight)) Straight = MathF.Max(0f, distance);
             if (turn < 15f && !goal) continue;
-            var corner = turn >= 15f ? CornerKmh * MathF.Sqrt(90f / turn) : CruiseKmh;
+            var corner = turn >= 15f ? CornerSpeed * MathF.Sqrt(90f / turn) : CruiseKmh;
             if (goal) corner = MathF.Min(corner, GoalKmh);
             wanted = MathF.Min(wanted, Arrive(MathF.Min(CruiseKmh, corner), distance));
         }
@@ -136,10 +143,10 @@ sealed class LaneSteering
     }
 
     // The fastest speed here from which steady braking is down to the given speed in the given distance.
-    static float Arrive(float kmh, float distance)
+    float Arrive(float kmh, float distance)
     {
         var v = kmh / VehicleMath.MsToKmh;
-        return MathF.Sqrt(v * v + 2f * Deceleration * MathF.Max(0f, distance - 4f)) * VehicleMath.MsToKmh;
+        return MathF.Sqrt(v * v + 2f * Deceleration * Grip * MathF.Max(0f, distance - 4f)) * VehicleMath.MsToKmh;
     }
 
     static Vector3 Flat(Vector3 v) => v with { Y = 0f };

@@ -35,6 +35,9 @@ sealed class RoadMap
 
     public float LaneOffset => _town.Settings.LaneOffset;
 
+    /// <summary>From one junction to the next, m.</summary>
+    public float Pitch => _pitch;
+
     /// <summary>A junction picked by column and row, clamped to the town.</summary>
     public Vector3 Junction(int i, int j) => _town.Junction(Math.Clamp(i, 0, _columns - 1), Math.Clamp(j, 0, _rows - 1));
 

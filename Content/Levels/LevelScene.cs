@@ -28,10 +28,11 @@ public static class LevelScene
     static void Build(string dataFolder)
     {
         var mode = PrefsManager.GetLevelMode();
-        var levels = LevelCatalog.Load(dataFolder, mode, GamePlayScene.Town);
+        var place = LevelPlaces.For(mode);
+        var levels = LevelCatalog.Load(dataFolder, mode, place.Settings);
         var number = LevelNumber(PrefsManager.GetCurrentLevel(), levels.Count);
         var level = levels[number - 1];
-        var (hud, _, _) = GamePlayScene.BuildWorld(dataFolder, level.AsMissions(), intro: false, beacons: false);
+        var (hud, _, _) = GamePlayScene.BuildWorld(dataFolder, level.AsMissions(), intro: false, beacons: false, place);
         LevelPanels.Build(hud.Manager, number);
         new SceneObject("LevelPlay").AddComponent(new LevelPlay
         {

@@ -50,7 +50,7 @@ public static class LevelSelectionScreen
         var all = new List<SceneObject?>();
         for (var mode = 0; mode < 3; mode++)
         {
-            var count = LevelCatalog.Load(Data.DataFile.ShippedFolder, mode, GamePlayScene.Town).Count;
+            var count = LevelCatalog.Load(Data.DataFile.ShippedFolder, mode, LevelPlaces.For(mode).Settings).Count;
             var panel = UiFactory.TitledPanel(root.Transform, "Levels " + mode, ModeButtons[mode].Label + ": choose a level", Columns * (Cell.X + UiStyle.Spacing) + UiStyle.Padding * 3f, UiStyle.Accent);
             var grid = UiFactory.Grid(panel.Body.Transform, "Grid", Columns, Cell);
             for (var level = 1; level <= count; level++)

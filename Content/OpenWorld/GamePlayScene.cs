@@ -38,6 +38,9 @@ public static class GamePlayScene
 
     public static TownSettings Town { get; } = new() { BlocksX = 4, BlocksZ = 4, OpenBlocks = [(1, 2), (2, 1)] };
 
+    /// <summary>The town as a place to play: its buildings, parks and street life, by day under a blue sky.</summary>
+    public static Place TownPlace { get; } = new() { Name = "Town", Settings = Town, Build = layout => TownBuilder.Build(layout) };
+
     const int Bays = 3;
     const float ParkTop = 0.15f;
 
@@ -54,27 +57,30 @@ public static class GamePlayScene
         layout.Junction(2, 1) + new Vector3(layout.Settings.RoadWidth / 2f + 0.3f + ParkingBays.Depth / 2f, ParkTop, 17f);
 
     static void Build(Scene scene, string dataFolder) =>
-        BuildWorld(dataFolder, MissionCatalog.Load(Path.Combine(dataFolder, MissionCatalog.FileName), Town), intro: true, beacons: true);
+        BuildWorld(dataFolder, MissionCatalog.Load(Path.Combine(dataFolder, MissionCatalog.FileName), Town), intro: true, beacons: true, TownPlace);
 
     /// <summary>
-    /// The town with everything the open world plays on, running <paramref name="missions"/>; the level
-    /// scene builds it without the opening flight and the beacons and plays one mission of it.
+    /// The <paramref name="place"/> with everything the open world plays on, running
+    /// <paramref name="missions"/>; the level scene builds it without the opening flight and the beacons
+    /// and plays one mission of it.
     /// </summary>
-    internal static (HudParts Hud, LevelManager_Qv Controller, Open_World_Manger Director) BuildWorld(string dataFolder, MissionSet missions, bool intro, bool beacons)
+    internal static (HudParts Hud, LevelManager_Qv Controller, Open_World_Manger Director) BuildWorld(string dataFolder, MissionSet missions, bool intro, bool beacons, Place place)
     {
         GameLayers.Name();
         Ads.AdManagerPlacement.Ensure();
         Menu.QualityNotice.Ensure();
-        var layout = new TownLayout(Town);
-        TownBuilder.Build(layout);
+        var layout = new TownLayout(place.Settings);
+        place.Build(layout);
+        new SceneObject(place.Name).AddComponent(new PlaceRoads { Layout = layout });
         var grid = new TownGrid(layout);
-        StreetProps.Build(layout, [PersonStart(layout), ParkingSpot(layout), PickUpBay(layout)]);
+        if (place.StreetLife) StreetProps.Build(layout, [PersonStart(layout), ParkingSpot(layout), PickUpBay(layout)]);
         ParkingBays.Build(ParkingSpot(layout), Bays);
 
         new SceneObject("SoundManager").AddComponent<SoundManager_Qv>();
-        var (day, night, snow, weather) = Sky();
+        var (day, night, snow, weather) = Sky(place);
         var vans = VehicleCatalog.Load(Path.Combine(dataFolder, VehicleCatalog.FileName));
         var hud = HudLayout.Build([.. vans.Select(v => v.Title)]);
+        if (hud.MiniMap.miniMapCam?.GetComponent<Camera>() is { } mapCamera) mapCamera.BackgroundColor = place.MapGround;
 
         var person = CharacterFactory.Character("TPSPlayer", PersonStart(layout));
         person.SceneObject.Layer = GameLayers.Character;
@@ -100,7 +106,7 @@ public static class GamePlayScene
         NitroEffect.Build(view.Transform);
         chase.SceneObject.SetActive(false);
 
-        var traffic = new SceneObject("TrafficSpwner").AddComponent(new TrafficSpawner { Lanes = layout.Lanes, Count = 18, CarLayer = GameLayers.Traffic });
+        var traffic = new SceneObject("TrafficSpwner").AddComponent(new TrafficSpawner { Lanes = layout.Lanes, Count = place.Traffic, CarLayer = GameLayers.Traffic });
         var markers = new SceneObject("system").AddComponent(new MarkerSystem { PlayerTransform = person.Transform, EdgeArea = hud.MarkerArea });
         var route = Route();
         FallZones(layout);
@@ -128,24 +134,28 @@ public static class GamePlayScene
             snowParticleSystem = snow,
             directionalLight_Night = night,
             DirectionLight_Day = day,
+            daySkybox = place.Sky,
             TpsGetttingMobilePos = pickUp.Transform,
             RampModel = Ramp(),
         }));
 
         var director = new SceneObject("Open_World_Manger").AddComponent(new Open_World_Manger { AllMissionTrgger = beacons ? Beacons(grid) : new SceneObject("AllMissionTrgger") });
         MissionBuilder.Build(director, missions, grid, vans);
-        TownDecor.Build(layout, vehicles, director);
+        if (place.StreetLife) TownDecor.Build(layout, vehicles, director);
+        else VanDrivers.Build(vehicles, director);
         return (hud, controller, director);
     }
 
-    static (SceneObject Day, SceneObject Night, ParticleSystem Snow, SceneObject Weather) Sky()
+    static (SceneObject Day, SceneObject Night, ParticleSystem Snow, SceneObject Weather) Sky(Place place)
     {
-        RenderSettings.Sky = Engine.Rendering.Sky.Day;
+        RenderSettings.Sky = place.Sky;
+        RenderSettings.Fog = false;
+        if (place.Ambient is { } ambient) RenderSettings.AmbientColor = ambient;
         // Lamps and headlights are dark by day; the night light lights them.
         RenderSettings.GlowStrength = 0f;
         var day = new SceneObject("DirectionLight_Day");
         day.Transform.EulerAngles = new Vector3(50f, -30f, 0f);
-        day.AddComponent(new Light { Intensity = 0.85f });
+        day.AddComponent(new Light { Intensity = place.SunIntensity, Color = place.Sun });
         // The sun the lens flare comes from: low over the horizon near the light's side, straight down the
         // roads along Z, so a driver heading that way meets it between the buildings.
         var sun = new SceneObject("Sun", day.Transform);

@@ -37,10 +37,8 @@ public static class TownBoundary
         var root = new SceneObject("Town boundary", parent);
         var road = town.HalfExtent;
         var inside = Inside(town);
-        var wallAt = inside + new Vector2(1.2f, 1.2f);
-        // The four sides, each by its outward normal and the direction along it.
-        (Vector3 Out, Vector3 Along)[] sides = [(Vector3.UnitX, Vector3.UnitZ), (-Vector3.UnitX, Vector3.UnitZ), (Vector3.UnitZ, Vector3.UnitX), (-Vector3.UnitZ, Vector3.UnitX)];
-        foreach (var (outward, along) in sides)
+        var wallAt = WallAt(town);
+        foreach (var (outward, along) in Sides)
         {
             var acrossX = outward.X != 0f;
             float Reach(Vector2 v) => acrossX ? v.X : v.Y;
@@ -49,12 +47,30 @@ public static class TownBoundary
             TownBuilder.Scenery(root, "Kerb", MeshBuilder.Box(Size(0.3f, 0.15f, Span(road) * 2f + 0.6f, acrossX), TownPalette.Kerb), outward * (Reach(road) + 0.15f) + Vector3.UnitY * 0.075f, GameLayers.Road);
             Barriers(root, outward * (Reach(inside) + 0.35f), along, Span(inside), acrossX);
             WallLine(root, outward * (Reach(wallAt) + WallThickness / 2f), along, Span(wallAt) + WallThickness, acrossX);
-
-            var stop = new SceneObject("Boundary stop", root.Transform) { Layer = GameLayers.Obstacle };
-            stop.Transform.Position = outward * (Reach(wallAt) + StopThickness / 2f) + Vector3.UnitY * (StopHeight / 2f - 1f);
-            stop.AddComponent(new BoxCollider { Size = Size(StopThickness, StopHeight, (Span(wallAt) + StopThickness) * 2f, acrossX) });
         }
+        Stops(root, town);
         return root;
+    }
+
+    /// <summary>Half the extent, from the centre, of the line the edge's wall stands on.</summary>
+    public static Vector2 WallAt(TownLayout town) => Inside(town) + new Vector2(1.2f, 1.2f);
+
+    // The four sides by their outward normal and the direction along them.
+    static readonly (Vector3 Out, Vector3 Along)[] Sides = [(Vector3.UnitX, Vector3.UnitZ), (-Vector3.UnitX, Vector3.UnitZ), (Vector3.UnitZ, Vector3.UnitX), (-Vector3.UnitZ, Vector3.UnitX)];
+
+    /// <summary>What stops a van at the wall line, whatever the wall looks like: a thick, tall collider on each side.</summary>
+    internal static void Stops(SceneObject root, TownLayout town)
+    {
+        var wallAt = WallAt(town);
+        foreach (var (outward, _) in Sides)
+        {
+            var acrossX = outward.X != 0f;
+            var reach = acrossX ? wallAt.X : wallAt.Y;
+            var span = acrossX ? wallAt.Y : wallAt.X;
+            var stop = new SceneObject("Boundary stop", root.Transform) { Layer = GameLayers.Obstacle };
+            stop.Transform.Position = outward * (reach + StopThickness / 2f) + Vector3.UnitY * (StopHeight / 2f - 1f);
+            stop.AddComponent(new BoxCollider { Size = Size(StopThickness, StopHeight, (span + StopThickness) * 2f, acrossX) });
+        }
     }
 
     // Concrete barriers end to end with a red stripe, one merged mesh and one collider per side.

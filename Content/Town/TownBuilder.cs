@@ -26,7 +26,7 @@ public static class TownBuilder
         var terrain = Scenery(root, "Terrain", MeshBuilder.Plane(extent.X * 2 + 240, extent.Y * 2 + 240, TownPalette.Grass), Vector3.Zero, GameLayers.Terrain);
         terrain.AddComponent(new BoxCollider { Size = new Vector3(extent.X * 2 + 240, 1f, extent.Y * 2 + 240), Center = new Vector3(0, -0.5f, 0) });
 
-        BuildRoads(root, town);
+        Roads(root, town, TownPalette.Asphalt, TownPalette.LaneMark);
         TownBoundary.Build(root.Transform, town);
         var random = new Random(s.Seed + 1);
         foreach (var block in town.Blocks) BuildBlock(root, town, block, random);
@@ -34,7 +34,8 @@ public static class TownBuilder
         return root;
     }
 
-    static void BuildRoads(SceneObject root, TownLayout town)
+    /// <summary>The grid's roads in <paramref name="asphalt"/>, with dashed centre lines in <paramref name="mark"/>.</summary>
+    internal static void Roads(SceneObject root, TownLayout town, Color asphalt, Color mark)
     {
         var s = town.Settings;
         var min = town.Junction(0, 0);
@@ -44,15 +45,15 @@ public static class TownBuilder
         for (var j = 0; j <= s.BlocksZ; j++)
         {
             var z = town.Junction(0, j).Z;
-            Scenery(root, "Road", MeshBuilder.Box(new Vector3(length, 0.04f, s.RoadWidth), TownPalette.Asphalt), new Vector3((min.X + max.X) / 2, 0.02f, z), GameLayers.Road);
+            Scenery(root, "Road", MeshBuilder.Box(new Vector3(length, 0.04f, s.RoadWidth), asphalt), new Vector3((min.X + max.X) / 2, 0.02f, z), GameLayers.Road);
         }
         for (var i = 0; i <= s.BlocksX; i++)
         {
             var x = town.Junction(i, 0).X;
-            Scenery(root, "Road", MeshBuilder.Box(new Vector3(s.RoadWidth, 0.04f, lengthZ), TownPalette.Asphalt), new Vector3(x, 0.021f, (min.Z + max.Z) / 2), GameLayers.Road);
+            Scenery(root, "Road", MeshBuilder.Box(new Vector3(s.RoadWidth, 0.04f, lengthZ), asphalt), new Vector3(x, 0.021f, (min.Z + max.Z) / 2), GameLayers.Road);
         }
         // Dashed centre lines between junctions, merged into one mesh per road.
-        var dash = MeshBuilder.Box(new Vector3(0.22f, 0.02f, 2.6f), TownPalette.LaneMark);
+        var dash = MeshBuilder.Box(new Vector3(0.22f, 0.02f, 2.6f), mark);
         for (var i = 0; i <= s.BlocksX; i++)
         for (var j = 0; j <= s.BlocksZ; j++)
         {

@@ -55,7 +55,7 @@ public sealed class TownLayout
             var b = Junction(i + 1, j + 1);
             var (minX, minZ, maxX, maxZ) = (a.X + half, a.Z + half, b.X - half, b.Z - half);
             var open = s.OpenBlocks.Contains((i, j));
-            var buildings = open ? [] : Lots(minX + s.WalkwayWidth, minZ + s.WalkwayWidth, maxX - s.WalkwayWidth, maxZ - s.WalkwayWidth, random);
+            var buildings = open || !s.Buildings ? [] : Lots(minX + s.WalkwayWidth, minZ + s.WalkwayWidth, maxX - s.WalkwayWidth, maxZ - s.WalkwayWidth, random);
             _blocks.Add(new TownBlock(i, j, minX, minZ, maxX, maxZ, open, buildings));
         }
     }

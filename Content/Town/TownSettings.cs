@@ -15,6 +15,9 @@ public sealed record TownSettings
     /// <summary>Blocks (column, row) left open: parks and squares on the walkable ground.</summary>
     public IReadOnlyList<(int X, int Z)> OpenBlocks { get; init; } = [(1, 2)];
 
+    /// <summary>Whether the blocks that are not open carry buildings; without them (the desert) they are bare ground behind a walkway ring.</summary>
+    public bool Buildings { get; init; } = true;
+
     public int Seed { get; init; } = 7;
 
     public float Pitch => BlockSize + RoadWidth;

@@ -134,7 +134,8 @@ public class ComputerDriver : Behaviour
         WaypointIndex = 0;
         if (_route is null || _route.Count == 0 || _car is null) return;
         var position = _car.Transform.Position;
-        WaypointIndex = _route.NearestAhead(position, Flat(_car.Transform.Forward));
+        // A route with an end is driven from its beginning (a race's rivals pass every gate); a loop is joined where it lies ahead.
+        WaypointIndex = _route.Loop ? _route.NearestAhead(position, Flat(_car.Transform.Forward)) : 0;
         // Starting on a point: it is where the car is, not where it goes.
         if (Flat(_route.PointAt(WaypointIndex) - position).Length() < ReachDistance) WaypointIndex = _route.Next(WaypointIndex);
     }

@@ -146,15 +146,34 @@ public static class MissionBuilder
         }
         var route = new SceneObject("Rival route", mission).AddComponent(new RouteContainer { Loop = false });
         var previous = start;
-        foreach (var p in points)
+        var from = data.Start;
+        for (var i = 0; i < points.Length; i++)
         {
-            new SceneObject("Waypoint", route.Transform).Transform.Position = grid.RightLane(p, TownGrid.Heading(previous, p));
-            previous = p;
+            // Round the corner at the junction between two gates on crossing roads, not across the block.
+            if (Corner(from, data.Gates[i]) is { } corner)
+            {
+                var at = grid.At(corner);
+                new SceneObject("Waypoint", route.Transform).Transform.Position = grid.RightLane(at, TownGrid.Heading(previous, at));
+                previous = at;
+            }
+            new SceneObject("Waypoint", route.Transform).Transform.Position = grid.RightLane(points[i], TownGrid.Heading(previous, points[i]));
+            previous = points[i];
+            from = data.Gates[i];
         }
         race.spawnPoints = spawns;
         race._RCC_AIWaypointsContainer = [route];
         race.JeepPrefabs = [.. Enumerable.Range(0, data.Rivals).Select(i => Rival(vans[(i + 2) % vans.Count], data.RivalSpeed))];
         race.JeepContainer = new SceneObject("Rivals", mission).Transform;
+    }
+
+    /// <summary>The junction joining two places in the middle of crossing roads (one along X, one along Z), or null when one road or a junction joins them.</summary>
+    internal static float[]? Corner(float[] from, float[] to)
+    {
+        static bool Whole(float v) => v == MathF.Floor(v);
+        if (from[0] == to[0] || from[1] == to[1]) return null;
+        if (Whole(from[1]) && !Whole(from[0]) && Whole(to[0])) return [to[0], from[1]];
+        if (Whole(from[0]) && !Whole(from[1]) && Whole(to[1])) return [from[0], to[1]];
+        return null;
     }
 
     static SceneObject Rival(VehicleData van, float speed)

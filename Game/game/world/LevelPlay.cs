@@ -21,11 +21,11 @@ public sealed class LevelPlay : Behaviour
     public bool Free;
     /// <summary>The place is the town at night, in snow.</summary>
     public bool Night;
-    /// <summary>The share of its tyres' grip the driven van keeps here (snow: less than 1).</summary>
+    /// <summary>The share of their tyres' grip the cars keep here, the player's and the rivals' alike (snow: less than 1).</summary>
     public float Grip = 1f;
 
     bool paid;
-    CarController? gripped;
+    readonly HashSet<CarController> gripped = [];
 
     /// <summary>The level's coins went to the balance.</summary>
     public bool Paid => paid;
@@ -72,13 +72,13 @@ public sealed class LevelPlay : Behaviour
         CoinBalance.Credit(Reward, $"level {Level} of mode {Mode} complete");
     }
 
-    // Each drivable van is made on getting in: the place's grip is set once on each.
+    // Each drivable van is made on getting in, and a race's rivals at its start: the place's grip is set
+    // once on each car, so the rivals slide on the snow as the player does.
     void KeepGrip()
     {
         if (Grip == 1f) return;
-        var car = LevelManager_Qv.instace.Alive()?.ControllerCar.Alive()?.GetComponent<CarController>();
-        if (car == null || car == gripped) return;
-        gripped = car;
-        car.Friction *= Grip;
+        var live = CarController.Live;
+        for (var i = 0; i < live.Count; i++)
+            if (gripped.Add(live[i])) live[i].Friction *= Grip;
     }
 }

@@ -13,7 +13,7 @@ public sealed class LevelFileTests
         int[] counts = [46, 36, 46];
         for (var mode = 0; mode < 3; mode++)
         {
-            var levels = LevelCatalog.Load(data.Folder, mode, GamePlayScene.Town);
+            var levels = LevelCatalog.Load(data.Folder, mode, LevelPlaces.For(mode).Settings);
             Assert.Equal(counts[mode], levels.Count);
             Assert.True(levels[^1].Mission.Gates.Length > levels[0].Mission.Gates.Length);
             Assert.True(levels[^1].Mission.Time / levels[^1].Mission.Gates.Length < levels[0].Mission.Time / levels[0].Mission.Gates.Length);

@@ -11,7 +11,8 @@ public sealed class LevelPlaceTests
     [Theory]
     [InlineData(0, false, 1f)]
     [InlineData(1, true, LevelScene.SnowGrip)]
-    public void Each_mode_plays_in_its_own_light_and_grip_with_the_van_at_the_level_s_start(int mode, bool night, float grip)
+    [InlineData(2, false, 1f)]
+    public void Each_mode_plays_in_its_own_place_light_and_grip_with_the_van_at_the_level_s_start(int mode, bool night, float grip)
     {
         using var game = GameHost.Game(MenuScene.Name);
         PrefsManager.SetLevelMode(mode);
@@ -21,7 +22,8 @@ public sealed class LevelPlaceTests
         game.SecondsUntil(() => Open_World_Manger.CallMe?.properties?.checkpointController?.Enabled == true, 20);
 
         var car = LevelManager_Qv.instace!.ControllerCar!.GetComponent<CarController>()!;
-        Assert.Equal(night ? Sky.Night : Sky.Day, RenderSettings.Sky);
+        Assert.Equal(night ? Sky.Night : LevelPlaces.For(mode).Sky, RenderSettings.Sky);
+        Assert.Same(LevelPlaces.For(mode).Settings, Engine.Core.SceneObject.FindObjectOfType<Content.Town.PlaceRoads>()!.Layout!.Settings);
         Assert.Equal(new CarController().Friction * grip, car.Friction, 4);
         Assert.True(TimeController_new.Instance!.TimerObject!.ActiveSelf);
         Assert.False(UiManagerObject_Qv.instance!.NightButten!.ActiveSelf);

@@ -40,6 +40,24 @@ public sealed class MissionCourseTests
         Assert.Empty(game.Errors);
     }
 
+    // A leg from one waypoint to the next that is not along one road cuts across a block, through its buildings or park.
+    [Fact]
+    public void A_race_s_rivals_drive_round_the_corners_along_the_roads()
+    {
+        using var game = Open();
+        foreach (var race in Open_World_Manger.CallMe!.All_Ai_Race_properties)
+        {
+            var points = race!._RCC_AIWaypointsContainer[0]!.Transform.Children.Select(c => c.Position).Prepend(race.FirstPosition!.Position).ToList();
+            for (var i = 1; i < points.Count; i++)
+            {
+                var leg = points[i] - points[i - 1];
+                Assert.True(MathF.Min(MathF.Abs(leg.X), MathF.Abs(leg.Z)) <= 2f * GamePlayScene.Town.LaneOffset + 0.1f,
+                    $"'{race.MissionTilte}': the rivals' leg {i} from {points[i - 1]} to {points[i]} crosses a block");
+            }
+        }
+        Assert.Empty(game.Errors);
+    }
+
     [Fact]
     public void A_passed_gate_bursts_into_sparks_that_are_gone_in_two_seconds()
     {
