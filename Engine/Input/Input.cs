@@ -19,10 +19,11 @@ public static class Input
     static readonly Dictionary<string, float> Fed = new();
     static readonly Dictionary<string, float> FedNext = new();
     static bool _first = true;
+    static Vector2 _mouseDelta;
 
     public static Vector2 MousePosition => Current.MousePosition;
-    public static Vector2 MouseDelta { get; private set; }
-    public static float MouseWheel => Current.Wheel;
+    public static Vector2 MouseDelta => Free ? _mouseDelta : Vector2.Zero;
+    public static float MouseWheel => Free ? Current.Wheel : 0f;
     public static bool PadConnected => Current.PadConnected;
 
     /// <summary>True while the gamepad was the last device used (hints show its buttons); a key, a click or unplugging it ends that.</summary>
@@ -34,9 +35,26 @@ public static class Input
     /// <summary>Set by UI code when a click landed on a widget, so world code can ignore it.</summary>
     public static bool PointerOverUi { get; set; }
 
-    public static bool GetKey(Key key) => Current.IsDown(key);
-    public static bool GetKeyDown(Key key) => Current.IsDown(key) && !Previous.IsDown(key);
-    public static bool GetKeyUp(Key key) => !Current.IsDown(key) && Previous.IsDown(key);
+    /// <summary>
+    /// Who holds the devices for now (a prompt that must take every key and click), or null. While they
+    /// are held, every read here is at rest (keys up, axes 0, no mouse movement) and so are the bindings;
+    /// only the UI system still hears the devices, for the screen on top that holds them.
+    /// </summary>
+    public static object? CapturedBy { get; private set; }
+
+    public static void Capture(object owner) => CapturedBy = owner;
+
+    /// <summary>Gives the devices back, if <paramref name="owner"/> holds them.</summary>
+    public static void Release(object owner)
+    {
+        if (ReferenceEquals(CapturedBy, owner)) CapturedBy = null;
+    }
+
+    static bool Free => CapturedBy is null;
+
+    public static bool GetKey(Key key) => Free && Devices.Key(key);
+    public static bool GetKeyDown(Key key) => Free && Devices.KeyDown(key);
+    public static bool GetKeyUp(Key key) => Free && !Current.IsDown(key) && Previous.IsDown(key);
 
     /// <summary>The first key that went down this frame, or <see cref="Key.None"/> (for rebinding).</summary>
     public static Key FirstKeyDown()
@@ -54,22 +72,36 @@ public static class Input
         return PadButton.None;
     }
 
-    public static bool GetMouseButton(int button) => Current.IsMouseDown(button);
-    public static bool GetMouseButtonDown(int button) => Current.IsMouseDown(button) && !Previous.IsMouseDown(button);
-    public static bool GetMouseButtonUp(int button) => !Current.IsMouseDown(button) && Previous.IsMouseDown(button);
+    public static bool GetMouseButton(int button) => Free && Devices.MouseButton(button);
+    public static bool GetMouseButtonDown(int button) => Free && Devices.MouseButtonDown(button);
+    public static bool GetMouseButtonUp(int button) => Free && !Current.IsMouseDown(button) && Previous.IsMouseDown(button);
 
-    public static bool GetPad(PadButton b) => Current.IsPadDown(b);
-    public static bool GetPadDown(PadButton b) => Current.IsPadDown(b) && !Previous.IsPadDown(b);
+    public static bool GetPad(PadButton b) => Free && Devices.Pad(b);
+    public static bool GetPadDown(PadButton b) => Free && Devices.PadDown(b);
 
-    public static float GetPadAxis(PadAxis axis)
+    public static float GetPadAxis(PadAxis axis) => Free ? Devices.PadAxis(axis) : 0f;
+
+    /// <summary>The devices as they are, held or not: for the UI system and the keys on screens.</summary>
+    internal static class Devices
     {
-        var v = Current.PadAxes[(int)axis];
-        return MathF.Abs(v) < StickDeadZone ? 0f : v;
+        public static bool Key(Key key) => Current.IsDown(key);
+        public static bool KeyDown(Key key) => Current.IsDown(key) && !Previous.IsDown(key);
+        public static bool MouseButton(int button) => Current.IsMouseDown(button);
+        public static bool MouseButtonDown(int button) => Current.IsMouseDown(button) && !Previous.IsMouseDown(button);
+        public static bool Pad(PadButton b) => Current.IsPadDown(b);
+        public static bool PadDown(PadButton b) => Current.IsPadDown(b) && !Previous.IsPadDown(b);
+
+        public static float PadAxis(PadAxis axis)
+        {
+            var v = Current.PadAxes[(int)axis];
+            return MathF.Abs(v) < StickDeadZone ? 0f : v;
+        }
     }
 
     /// <summary>A named axis in [-1, 1] (mouse axes are unbounded).</summary>
     public static float GetAxis(string name)
     {
+        if (!Free) return 0f;
         var fed = Fed.TryGetValue(name, out var f) ? f : 0f;
         return name switch
         {
@@ -90,7 +122,7 @@ public static class Input
     {
         Previous.CopyFrom(Current);
         source.Poll(Current);
-        MouseDelta = _first ? Vector2.Zero : Current.MousePosition - Previous.MousePosition;
+        _mouseDelta = _first ? Vector2.Zero : Current.MousePosition - Previous.MousePosition;
         _first = false;
         PointerOverUi = false;
         Fed.Clear();
@@ -105,7 +137,7 @@ public static class Input
         if (Current.PadButtons != 0) return true;
         for (var i = 0; i < 4; i++)
             if (MathF.Abs(Current.PadAxes[i]) >= StickDeadZone) return true;
-        if (MouseDelta != Vector2.Zero || Current.MouseButtons != 0) return false;
+        if (_mouseDelta != Vector2.Zero || Current.MouseButtons != 0) return false;
         for (var i = 0; i < InputState.KeyWords; i++)
             if (Current.Keys[i] != 0) return false;
         return PadLastUsed;
@@ -120,8 +152,9 @@ public static class Input
         Previous.Clear();
         Fed.Clear();
         FedNext.Clear();
-        MouseDelta = Vector2.Zero;
+        _mouseDelta = Vector2.Zero;
         _first = true;
+        CapturedBy = null;
         PointerOverUi = false;
         PadLastUsed = false;
         Bindings.Reset();

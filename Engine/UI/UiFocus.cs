@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Input;
+using Devices = Engine.Input.Input.Devices;
 using Engine.Timing;
 
 namespace Engine.UI;
@@ -43,7 +44,7 @@ public sealed class UiFocus : Behaviour
         if (Focused is Slider slider && Horizontal() is var h && h != 0)
             slider.Value = Math.Clamp(slider.Value + h * SliderStep * (slider.MaxValue - slider.MinValue), slider.MinValue, slider.MaxValue);
         if (step != 0) Move(screen, step);
-        else if (Focused is Button or Toggle && (Input.Input.GetKeyDown(Key.Enter) || Input.Input.GetPadDown(PadButton.A))) UiSystem.Click(Focused);
+        else if (Focused is Button or Toggle && (Devices.KeyDown(Key.Enter) || Devices.PadDown(PadButton.A))) UiSystem.Click(Focused);
     }
 
     /// <summary>Moves the focus <paramref name="step"/> places (1 next, −1 previous) on the screen in front, wrapping round; null when nothing is clickable.</summary>
@@ -79,22 +80,22 @@ public sealed class UiFocus : Behaviour
 
     int Step(bool arrowsTaken)
     {
-        if (Input.Input.GetKeyDown(Key.Tab)) return Input.Input.GetKey(Key.LeftShift) || Input.Input.GetKey(Key.RightShift) ? -1 : 1;
+        if (Devices.KeyDown(Key.Tab)) return Devices.Key(Key.LeftShift) || Devices.Key(Key.RightShift) ? -1 : 1;
         if (Focused is Slider) return Vertical();  // left and right move the slider
         return Vertical() is var v && v != 0 ? v : arrowsTaken ? 0 : Horizontal();
     }
 
     int Vertical()
     {
-        if (Input.Input.GetKeyDown(Key.Down) || Input.Input.GetPadDown(PadButton.DpadDown)) return 1;
-        if (Input.Input.GetKeyDown(Key.Up) || Input.Input.GetPadDown(PadButton.DpadUp)) return -1;
-        return Stick(Input.Input.GetPadAxis(PadAxis.LeftY));
+        if (Devices.KeyDown(Key.Down) || Devices.PadDown(PadButton.DpadDown)) return 1;
+        if (Devices.KeyDown(Key.Up) || Devices.PadDown(PadButton.DpadUp)) return -1;
+        return Stick(Devices.PadAxis(PadAxis.LeftY));
     }
 
     int Horizontal()
     {
-        if (Input.Input.GetKeyDown(Key.Right) || Input.Input.GetPadDown(PadButton.DpadRight)) return 1;
-        if (Input.Input.GetKeyDown(Key.Left) || Input.Input.GetPadDown(PadButton.DpadLeft)) return -1;
+        if (Devices.KeyDown(Key.Right) || Devices.PadDown(PadButton.DpadRight)) return 1;
+        if (Devices.KeyDown(Key.Left) || Devices.PadDown(PadButton.DpadLeft)) return -1;
         return 0;
     }
 

@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Hosting;
 using Engine.Input;
+using Devices = Engine.Input.Input.Devices;
 using Engine.Timing;
 
 namespace Engine.UI;
@@ -67,7 +68,7 @@ public sealed class UiSystem : EngineSystem
     void PointerEvents(Vector2 pointer)
     {
         if (Pressed is { } held && !IsUsable(held)) EndPointerPress(click: false);
-        if (Input.Input.GetMouseButtonDown(PointerButton))
+        if (Devices.MouseButtonDown(PointerButton))
         {
             if (Pressed is not null) EndPointerPress(click: false);
             if (Hovered is { } target && target.IsInteractable())
@@ -78,7 +79,7 @@ public sealed class UiSystem : EngineSystem
         }
         else if (Pressed is { } pressed)
         {
-            if (Input.Input.GetMouseButton(PointerButton)) Call(pressed, static (s, p) => s.OnPointerDrag(p), pointer);
+            if (Devices.MouseButton(PointerButton)) Call(pressed, static (s, p) => s.OnPointerDrag(p), pointer);
             else EndPointerPress(click: Hovered == pressed);
         }
     }
@@ -116,13 +117,13 @@ public sealed class UiSystem : EngineSystem
     static bool ShortcutDown(Button b)
     {
         var t = b.Trigger;
-        return Input.Input.GetKeyDown(t.Primary) || Input.Input.GetKeyDown(t.Secondary) || (t.Pad != PadButton.None && Input.Input.GetPadDown(t.Pad));
+        return Devices.KeyDown(t.Primary) || Devices.KeyDown(t.Secondary) || (t.Pad != PadButton.None && Devices.PadDown(t.Pad));
     }
 
     static bool ShortcutHeld(Button b)
     {
         var t = b.Trigger;
-        return Input.Input.GetKey(t.Primary) || Input.Input.GetKey(t.Secondary) || (t.Pad != PadButton.None && Input.Input.GetPad(t.Pad));
+        return Devices.Key(t.Primary) || Devices.Key(t.Secondary) || (t.Pad != PadButton.None && Devices.Pad(t.Pad));
     }
 
     static bool SharesShortcut(Button a, Button b) => a.Trigger.Overlaps(b.Trigger);

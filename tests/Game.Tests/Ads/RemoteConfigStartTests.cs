@@ -192,6 +192,18 @@ public sealed class RemoteConfigStartTests : IDisposable
         Assert.Contains(buttons.Except(own), b => b.SceneObject.Name == "PauseButton");
         Assert.All(buttons.Except(own), b => Assert.False(UiSystem.IsClickable(b), $"{b.SceneObject.Name} takes a click behind the prompt"));
 
+        // Keys, sticks and the mouse reach nothing behind it: walking, turning the camera, the bindings.
+        game.Host.Scripted.Hold(Key.W);
+        game.Host.Scripted.MoveMouse(new System.Numerics.Vector2(300, 200));
+        game.Step();
+        game.Host.Scripted.MoveMouse(new System.Numerics.Vector2(700, 500));
+        game.Step();
+        Assert.False(Input.GetKey(Key.W));
+        Assert.Equal(System.Numerics.Vector2.Zero, Input.MouseDelta);
+        Assert.Equal(0f, Input.GetAxis("Mouse X"));
+        Assert.False(Bindings.Held(Packages.Character.WalkingActions.Forward));
+        game.Host.Scripted.Release(Key.W);
+
         var opener = (RecordingLinkOpener)Links.Opener;
         Assert.True(UiSystem.Click(own.Single(b => b.SceneObject.Name == "Update")));
         Assert.Equal(Content.GameIdentity.Store.Details, opener.Opened.Single().ToString());
