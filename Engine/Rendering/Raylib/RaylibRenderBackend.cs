@@ -227,7 +227,8 @@ public sealed class RaylibRenderBackend : IRenderBackend
 
     void HandleWindowKeys()
     {
-        if (RL.IsKeyPressed(KeyboardKey.F12)) _screenshotKey.Ask();
+        // Through the frame's input, so that a replay or a script can take one too.
+        if (Engine.Input.Input.GetKeyDown(Engine.Input.Key.F12)) _screenshotKey.Ask();
         var alt = RL.IsKeyDown(KeyboardKey.LeftAlt) || RL.IsKeyDown(KeyboardKey.RightAlt);
         if (RL.IsKeyPressed(KeyboardKey.F11) || (alt && RL.IsKeyPressed(KeyboardKey.Enter))) DisplaySettings.ToggleMode();
         if (_displayVersion != DisplaySettings.Version) ApplyDisplay();

@@ -36,6 +36,31 @@ public sealed class PadNavigationTests
     }
 
     [Fact]
+    public void The_pad_alone_opens_the_garage_browses_the_vans_and_comes_back_to_the_menu()
+    {
+        using var game = Open();
+        var selection = PlayerSelection_Qv.instance!;
+        FocusOn(game, "FreeMode");
+        game.Press(PadButton.A);
+        game.RunFor(0.3);                                       // the garage opens behind a short fade
+        Assert.True(selection.grageCanvas!.ActiveSelf);
+        Assert.False(Menu.SceneObject.ActiveSelf);
+
+        var first = selection.selectedPlayerValue;
+        game.Press(PadButton.DpadRight);                        // the next van, not a focus move
+        Assert.NotEqual(first, selection.selectedPlayerValue);
+        game.Press(PadButton.DpadLeft);
+        Assert.Equal(first, selection.selectedPlayerValue);
+        FocusOn(game, "Play");                                  // the focus walks the garage's own buttons
+
+        game.Press(PadButton.B);
+        game.SecondsUntil(() => !selection.FakeLoading!.SceneObject.ActiveSelf, 10);    // back behind the loading overlay
+        Assert.False(selection.grageCanvas.ActiveSelf);
+        Assert.True(Menu.SceneObject.ActiveSelf);
+        FocusOn(game, "FreeMode");
+    }
+
+    [Fact]
     public void On_the_road_Start_pauses_and_the_pad_moves_to_resume_and_presses_it_with_hints_in_pad_buttons()
     {
         using var game = GameHost.Game(GamePlayScene.Name);
