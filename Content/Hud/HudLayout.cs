@@ -81,9 +81,7 @@ public static class HudLayout
         hud.dayButten = day.SceneObject;
 
         var middle = UiFactory.Column(area, "Middle", UiAnchor.Top, align: UiAlign.Center);
-        var gap = UiFactory.Spacer(middle.Transform, "BannerGap", new Vector2(0f, BannerLayer.StandardHeight));
-        gap.SetActive(false);
-        middle.SceneObject.AddComponent(new BannerGap { gap = gap });
+        Ads.BannerGap.Keep(middle.Transform, BannerPosition.Top);
         var timer = Timer(middle.Transform, hud);
         CourseBar(middle.Transform, hud);
         SaveWarning(middle);

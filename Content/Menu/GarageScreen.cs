@@ -3,6 +3,7 @@ using Content.Vehicles;
 using Engine.Core;
 using Engine.Input;
 using Engine.UI;
+using Packages.Ads;
 using Packages.DragAxes;
 
 namespace Content.Menu;
@@ -45,7 +46,10 @@ public static class GarageScreen
         var fade = panels.AddComponent<CanvasGroup>();
         var safe = UiFactory.SafeArea(panels.Transform);
 
-        var top = UiFactory.Row(safe.Transform, "Top left", UiAnchor.TopLeft);
+        // The top left and the deal at the bottom stay clear of the banners' strips.
+        var left = UiFactory.Column(safe.Transform, "Top left column", UiAnchor.TopLeft, spacing: 0f);
+        Ads.BannerGap.Keep(left.Transform, BannerPosition.Top);
+        var top = UiFactory.Row(left.Transform, "Top left");
         MenuKit.Back(MenuKit.Button(top.Transform, "Back", "◀  Back", 240f, UiStyle.PanelRaised, selection.BackToMenuFromGarage, 84f));
         Shadowed(UiFactory.Label(top.Transform, "Title", "Garage", UiStyle.TitleSize, bold: true));
         var coins = UiFactory.Row(safe.Transform, "Top right", UiAnchor.TopRight);
@@ -137,6 +141,7 @@ public static class GarageScreen
         var right = MenuKit.Button(row.Transform, "RightArrow", "▶", ArrowSize, UiStyle.PanelRaised, selection.OnNextPressed, ArrowSize);
         Arrow(right, Key.Right, PadButton.DpadRight);
         (selection.LeftArrow, selection.RightArrow) = (left, right);
+        Ads.BannerGap.Keep(column.Transform, BannerPosition.Bottom);
     }
 
     static void Arrow(Button button, Key key, PadButton pad)

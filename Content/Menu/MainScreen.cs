@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.UI;
+using Packages.Ads;
 
 namespace Content.Menu;
 
@@ -22,7 +23,10 @@ public static class MainScreen
         Shadowed(UiFactory.Label(title.Transform, "Name", MenuTexts.GameName, UiStyle.TitleSize * 1.3f, alignment: TextAnchor.MiddleLeft, bold: true));
         Shadowed(UiFactory.Label(title.Transform, "Tagline", MenuTexts.Tagline, UiStyle.HeadingSize, alignment: TextAnchor.MiddleLeft, bold: true, color: UiStyle.Accent));
 
-        var top = UiFactory.Row(safe.Transform, "Top right", UiAnchor.TopRight);
+        // The coins and the key hints stay clear of the banners' strips at the top and bottom centre.
+        var right = UiFactory.Column(safe.Transform, "Top right column", UiAnchor.TopRight, spacing: 0f, align: UiAlign.End);
+        Ads.BannerGap.Keep(right.Transform, BannerPosition.Top);
+        var top = UiFactory.Row(right.Transform, "Top right");
         menu.CoinBarText = MenuKit.CoinPill(top.Transform);
         MenuKit.Button(top.Transform, "Settings", "Settings", 240f, UiStyle.PanelRaised, menu.OpenSettings, 84f);
 
@@ -42,9 +46,10 @@ public static class MainScreen
 
         CrossPromo.PromoTiles.Build(safe.Transform, UiAnchor.Right);
 
-        var keys = UiFactory.Label(safe.Transform, "Keys", MenuTexts.Keys, UiStyle.SmallSize, alignment: TextAnchor.MiddleLeft, color: UiStyle.TextMuted);
+        var bottom = UiFactory.Column(safe.Transform, "Bottom left", UiAnchor.BottomLeft, spacing: 0f);
+        var keys = UiFactory.Label(bottom.Transform, "Keys", MenuTexts.Keys, UiStyle.SmallSize, alignment: TextAnchor.MiddleLeft, color: UiStyle.TextMuted);
         Shadowed(keys);
-        UiRect.Of(keys).Place(UiAnchor.BottomLeft, Vector2.Zero);
+        Ads.BannerGap.Keep(bottom.Transform, BannerPosition.Bottom);
         var build = UiFactory.Label(safe.Transform, "BuildId", BuildIdView.EditorText, UiStyle.SmallSize, new Vector2(360f, 40f), TextAnchor.MiddleRight, color: UiStyle.TextMuted);
         Shadowed(build);
         UiRect.Of(build).Place(UiAnchor.BottomRight, Vector2.Zero);

@@ -35,6 +35,19 @@ static class UiLayoutChecks
         return problems;
     }
 
+    /// <summary>Each text or pressable widget of the game's own screens drawn now over a banner of the ad network, in words.</summary>
+    public static List<string> OverBanners()
+    {
+        var banners = Live<Image>().Where(i => UiTree.CanvasOf(i.SceneObject) is { SortOrder: Packages.Ads.BannerLayer.SortOrder } c && i.Transform.Parent == c.Transform)
+            .Select(i => Rect(i.SceneObject)).ToList();
+        var order = DrawOrder();
+        var window = Rect(UiRegistry.RootCanvases().First().SceneObject);
+        var covers = Live<Graphic>().Where(g => Rect(g.SceneObject) == window).ToList();
+        var own = Live<Text>().Where(t => t.Value.Length > 0).Cast<Component>().Concat(Live<Selectable>())
+            .Where(c => UiTree.CanvasOf(c.SceneObject)?.SortOrder != Packages.Ads.BannerLayer.SortOrder && !(c is Selectable s && Covered(s, covers, order)));
+        return [.. from c in own from b in banners where Overlap(Rect(c.SceneObject), b) select $"{Path(c.SceneObject)} {Rect(c.SceneObject)} is over the banner {b}"];
+    }
+
     /// <summary>The texts drawn now smaller than <paramref name="pixels"/>, with their size.</summary>
     public static IEnumerable<string> SmallerThan(float pixels) =>
         from text in Live<Text>()

@@ -30,6 +30,24 @@ public sealed class MenuLayoutTests
         }
     }
 
+    [Theory]
+    [InlineData(800, 600)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void The_main_menu_and_the_garage_leave_the_banner_strips_free_while_banners_show(int width, int height)
+    {
+        using var game = Open(width: width, height: height);
+        game.RunFor(3);
+        Assert.Equal(2, Packages.Ads.BannerLayer.Visible.Count());
+        var problems = OverBanners().Concat(Problems(width, height)).ToList();
+        Assert.True(problems.Count == 0, $"main menu at {width}×{height}:\n" + string.Join("\n", problems));
+
+        game.Click(Menu.SceneObject, "FreeMode");
+        game.RunFor(0.5);
+        problems = OverBanners().Concat(Problems(width, height)).ToList();
+        Assert.True(problems.Count == 0, $"garage at {width}×{height}:\n" + string.Join("\n", problems));
+    }
+
     // The garage in place of the main menu, a locked van shown, then each of its popups over it.
     [Theory]
     [InlineData(800, 600)]
