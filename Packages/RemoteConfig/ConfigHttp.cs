@@ -70,6 +70,7 @@ static class ConfigHttp
             if (buffer.Length + read > MaxBytes) throw new InvalidDataException($"the answer is larger than {MaxBytes} bytes");
             buffer.Write(chunk, 0, read);
         }
-        return new ConfigAnswer(Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length), null, null);
+        // An editor may have saved the template with a byte-order mark, which JSON does not allow.
+        return new ConfigAnswer(Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length).TrimStart('\uFEFF'), null, null);
     }
 }

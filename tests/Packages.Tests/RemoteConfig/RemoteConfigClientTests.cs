@@ -55,7 +55,8 @@ public sealed class RemoteConfigClientTests : IDisposable
     [Fact]
     public void Fetched_values_are_read_only_after_activation_each_with_its_source()
     {
-        _server.Serve(RemoteConfigService.TemplateDocument, Template);
+        // Saved by an editor that writes a byte-order mark.
+        _server.Serve(RemoteConfigService.TemplateDocument, [0xEF, 0xBB, 0xBF, .. System.Text.Encoding.UTF8.GetBytes(Template)]);
         var client = Client();
         Assert.Equal((20L, ValueSource.DefaultValue), Read(client, "MissionTime"));
 
