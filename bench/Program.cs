@@ -13,6 +13,7 @@ var all = new IBenchmark[]
     new DriveBench("openworld-msaa", smoothing: AntiAliasing.Msaa4x),
     new SmoothingBench(),
     new ThreadsBench(),
+    new FilterBench(),
     new ScalingBench(),
     new HeadlessSceneBench(),
     new AllocationBench(),

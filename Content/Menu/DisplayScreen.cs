@@ -28,10 +28,15 @@ public static class DisplayScreen
     {
         var popup = UiFactory.Popup(ctx.Canvas, "displayPanel", "Display and HUD", PanelWidth);
         var body = popup.Body.Transform;
+        Action? showSize = null;
         var rows = new List<Action>
         {
-            ChoiceRow.Add(body, "Window", "Window", ["Windowed", "Full screen"], () => (int)DisplaySettings.Mode, i => DisplaySettings.SetMode((WindowMode)i), 2 * Choice, Row),
-            SizeRow(body),
+            ChoiceRow.Add(body, "Window", "Window", ["Windowed", "Full screen"], () => (int)DisplaySettings.Mode, i =>
+            {
+                DisplaySettings.SetMode((WindowMode)i);
+                showSize?.Invoke();
+            }, 2 * Choice, Row),
+            (showSize = SizeRow(body)),
             ChoiceRow.Add(body, "RenderScale", "3D scale", DisplaySettings.RenderScales.Select(p => p == 0 ? "Preset" : $"{p} %").ToArray(),
                 () => Array.IndexOf(DisplaySettings.RenderScales, DisplaySettings.RenderScale), i => DisplaySettings.SetRenderScale(DisplaySettings.RenderScales[i]), Choice * 0.8f, Row),
             ChoiceRow.Add(body, "VSync", "Vertical sync", ["On", "Off"], () => DisplaySettings.VSync ? 0 : 1, i => DisplaySettings.SetVSync(i == 0), height: Row),

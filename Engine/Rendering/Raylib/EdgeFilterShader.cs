@@ -15,7 +15,7 @@ sealed class EdgeFilterShader : IDisposable
     // filter) give the edge's direction; two or four reads along it blend the pixel, and the wider blend
     // is kept only when it stays within the neighbourhood's brightness. No loops or searches: on a
     // software renderer every read and every branch a lane takes costs the whole block.
-    const string Fragment = """
+    internal const string Fragment = """
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
