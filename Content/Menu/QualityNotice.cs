@@ -24,10 +24,11 @@ public sealed class QualityNotice : Behaviour
         if (SceneObject.Find(ObjectName) is not null) return;
         var canvas = UiFactory.Canvas(ObjectName, sortOrder: 4800);
         SceneObject.DontDestroyOnLoad(canvas.SceneObject);
-        var panel = UiFactory.Panel(canvas.Transform, "Notice", new Vector2(1300, 84));
+        var panel = UiFactory.Panel(canvas.Transform, "Notice", new Vector2(760, 72));
         panel.RaycastTarget = false;
-        UiRect.Of(panel).Place(UiAnchor.Top, new Vector2(0, 150));
-        var label = UiFactory.Label(panel.Transform, "Text", "", UiStyle.BodySize);
+        // Under the top banner's strip, clear of the HUD's corner buttons.
+        UiRect.Of(panel).Place(UiAnchor.Top, new Vector2(0, 140));
+        var label = UiFactory.Label(panel.Transform, "Text", "", UiStyle.SmallSize);
         UiRect.Of(label).Fill();
         panel.SceneObject.SetActive(false);
         canvas.SceneObject.AddComponent(new QualityNotice { Label = label, Panel = panel.SceneObject, _version = QualityChoice.NoticeVersion });

@@ -48,7 +48,7 @@ public static class QualityChoice
         PrefsManager.SetGameQuality(level);
         SettingsStore.SetInt(AutoKey, 1);
         Log.Info(why);
-        Notice = $"Graphics set to {QualitySettings.Presets[level].Name} for this computer (Auto). Change it in Settings.";
+        Notice = $"Auto chose {QualitySettings.Presets[level].Name} graphics; change it in Settings.";
         NoticeVersion++;
     }
 }
