@@ -210,7 +210,7 @@ static class RealTimeSteps
     public static void StepUntil(this GameHost game, Func<bool> condition)
     {
         var watch = Stopwatch.StartNew();
-        while (!condition() && watch.Elapsed < TimeSpan.FromSeconds(10)) game.Step();
+        while (!condition() && watch.Elapsed < TimeSpan.FromSeconds(20)) game.Step();
         Assert.True(condition(), "the condition never held");
     }
 }

@@ -12,16 +12,34 @@ namespace Game.Tests.CrossPromo;
 /// </summary>
 sealed class LoopbackBackend : IDisposable
 {
-    readonly HttpListener _listener = new();
+    readonly HttpListener _listener;
     readonly ConcurrentDictionary<string, (int Status, byte[] Body)> _answers = new();
     volatile TaskCompletionSource? _hold;
 
     public LoopbackBackend()
     {
-        Address = new Uri($"http://127.0.0.1:{FreePort()}/");
-        _listener.Prefixes.Add(Address.AbsoluteUri);
-        _listener.Start();
+        (_listener, Address) = Listen();
         _ = Task.Run(Serve);
+    }
+
+    // A free port can be taken by another process before the listener starts on it: then try another.
+    static (HttpListener, Uri) Listen()
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            var address = new Uri($"http://127.0.0.1:{FreePort()}/");
+            var listener = new HttpListener();
+            listener.Prefixes.Add(address.AbsoluteUri);
+            try
+            {
+                listener.Start();
+                return (listener, address);
+            }
+            catch (HttpListenerException) when (attempt < 5)
+            {
+                listener.Close();
+            }
+        }
     }
 
     public Uri Address { get; }
