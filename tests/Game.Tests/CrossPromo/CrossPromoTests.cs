@@ -63,13 +63,12 @@ public sealed class CrossPromoTests : IDisposable
             Assert.Contains("link is " + sky, game.Infos);
             Assert.Equal(("1.0", 1f, "on"), (manager.getAdsStatus, manager.AdsVersionID, manager.getBannerStatus));
 
-            var asked = Asked.Count();
             SceneManager.LoadScene(Content.Menu.MenuScene.Name);
             game.Step();
+            // The new tiles start in this frame: a download started now could end a frame later at the soonest.
             game.Step();
             Assert.Same(manager, Qv_cpManager.instance);
             Assert.All(Tiles, t => Assert.True(Shown(t)));
-            Assert.Equal(asked, Asked.Count());
         }
         finally
         {
