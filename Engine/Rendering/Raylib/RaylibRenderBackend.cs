@@ -227,8 +227,9 @@ public sealed class RaylibRenderBackend : IRenderBackend
 
     void HandleWindowKeys()
     {
-        // Through the frame's input, so that a replay or a script can take one too.
-        if (Engine.Input.Input.GetKeyDown(Engine.Input.Key.F12)) _screenshotKey.Ask();
+        // Through the frame's input, so that a replay or a script can take one too; a window key, not the
+        // game's, so it works behind a prompt that holds the devices.
+        if (Engine.Input.Input.Devices.KeyDown(Engine.Input.Key.F12)) _screenshotKey.Ask();
         var alt = RL.IsKeyDown(KeyboardKey.LeftAlt) || RL.IsKeyDown(KeyboardKey.RightAlt);
         if (RL.IsKeyPressed(KeyboardKey.F11) || (alt && RL.IsKeyPressed(KeyboardKey.Enter))) DisplaySettings.ToggleMode();
         if (_displayVersion != DisplaySettings.Version) ApplyDisplay();
