@@ -193,6 +193,30 @@ public sealed class CrossPromoTests : IDisposable
         Assert.Single(game.Infos, l => l.StartsWith("Cross-promotion: no backend address"));
     }
 
+    [Fact]
+    public void The_catalogue_takes_backend_paths_and_web_addresses_and_drops_an_entry_with_any_other_address()
+    {
+        using var data = new Data.DataFolder();
+        var shipped = Content.CrossPromo.CrossPromoCatalog.Games(Content.Data.DataFile.Open(data.PathOf(Content.CrossPromo.CrossPromoCatalog.FileName)));
+        Assert.Equal(["Harbour Tugs", "Sky Courier", "Dune Rally"], shipped.Select(g => g.Name));
+        Assert.Empty(data.Problems);
+
+        data.Write("spoiled.json", """
+            {"games": [
+              {"name": "Path", "image": "a/b.png", "text": "/a/b.txt"},
+              {"name": "Web", "image": "https://cdn.example.org/b.png", "text": "b.txt"},
+              {"name": "Script", "image": "javascript:alert(1)", "text": "c.txt"},
+              {"name": "Local", "image": "d.png", "text": "file:///etc/passwd"}
+            ]}
+            """);
+        var games = Content.CrossPromo.CrossPromoCatalog.Games(Content.Data.DataFile.Open(data.PathOf("spoiled.json")));
+
+        Assert.Equal(["Path", "Web"], games.Select(g => g.Name));
+        Assert.Collection(data.Problems,
+            l => Assert.Contains("games[2] 'Script' is dropped: image 'javascript:alert(1)' is neither a path on the backend nor an http or https address", l),
+            l => Assert.Contains("games[3] 'Local' is dropped: text 'file:///etc/passwd'", l));
+    }
+
     // The picture with its header's width and height raised to 10000 (its checksum is left wrong: nothing may decode it).
     static byte[] Huge(byte[] png)
     {
