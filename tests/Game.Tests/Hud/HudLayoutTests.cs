@@ -48,6 +48,9 @@ public sealed class HudLayoutTests
         ("reward", h => h.Manager.MissionCompleRewardpanel!.SetActive(true)),
         ("mission failed", h => h.Manager.MissionWased!.SetActive(true)),
         ("pause", h => h.Manager.Pause!.SetActive(true)),
+        ("pause: keys and pad", h => Over(h.Manager.Pause!, "controlsPanel")),
+        ("pause: camera", h => Over(h.Manager.Pause!, "cameraPanel")),
+        ("pause: assists", h => Over(h.Manager.Pause!, "assistsPanel")),
         ("phone", h => h.MobliePanel.SetActive(true)),
         ("phone: vehicles", h => Phone(h, h.CarPanel)),
         ("phone: missions", h => Phone(h, h.MissionPanel)),
@@ -162,6 +165,13 @@ public sealed class HudLayoutTests
         Play(h, driving: true);
         foreach (var o in new[] { h.Manager.TimerBar, h.Manager.CheckPointBar, h.Manager.CheckpointTextAni, h.Manager.AdButtonForranmp, h.Manager.JumpCountAdButton, h.Manager.NosButton })
             o!.SetActive(true);
+    }
+
+    // An options popup over the panel it was opened from.
+    static void Over(SceneObject panel, string popup)
+    {
+        panel.SetActive(true);
+        panel.Transform.Parent!.Find(popup)!.SceneObject.SetActive(true);
     }
 
     static void Phone(HudParts h, SceneObject page)
