@@ -54,6 +54,7 @@ public static class GarageScreen
         Shadowed(UiFactory.Label(top.Transform, "Title", "Garage", UiStyle.TitleSize, bold: true));
         var coins = UiFactory.Row(safe.Transform, "Top right", UiAnchor.TopRight);
         selection.CoinBarText = MenuKit.CoinPill(coins.Transform);
+        selection.StorePlus = StoreScreen.OpenButton(coins.Transform, "StorePlus", "+ Coins", 200f, 84f).SceneObject;
 
         Specs(safe.Transform, selection);
         Views(safe.Transform, ctx);
@@ -154,6 +155,12 @@ public static class GarageScreen
     {
         var poor = UiFactory.Popup(ctx.Canvas, "notCash", "Not enough coins", 1000f, UiStyle.Danger);
         poor.AddText("Line", "This van costs more coins than you have.\nFinish missions in the open world to earn more.", color: UiStyle.TextMuted);
+        var iap = poor.Root.AddComponent<IapPanel>();
+        poor.AddButton("ShortOfCoins", $"▶ Video: +{Data_Qv.CoinsFor(Data_Qv.ShortOfCoins):N0}", UiStyle.Success, () =>
+        {
+            ctx.Menu.ClosePopup(poor.Root);
+            iap.ShowRewardedAd(Data_Qv.ShortOfCoins);
+        });
         MenuKit.Back(poor.AddButton("Ok", "OK", UiStyle.Primary, () => ctx.Menu.ClosePopup(poor.Root)));
         selection.notCash = poor.Root;
         ctx.Focus.Add(poor.Root);
@@ -167,6 +174,7 @@ public static class GarageScreen
         var modes = UiFactory.Popup(ctx.Canvas, "modeSelection", "How do you want to play?", 1100f);
         modes.AddBodyButton("OpenWorld", "Open world  ▶", UiStyle.Success, selection.LoadGamePlay);
         modes.AddBodyButton("Levels", "Levels", UiStyle.Primary, () => selection.GoToLevels(ctx.Menu.modeSelection));
+        modes.AddBodyButton("Tutorial", "First level (tutorial)", UiStyle.PanelRaised, selection.PlayTutorial);
         MenuKit.Back(modes.AddButton("Back", "◀  Back", UiStyle.PanelRaised, selection.BackToMenuFromModeSelection));
         selection.modeSelection = modes.Root;
         ctx.Focus.Add(modes.Root);

@@ -42,6 +42,9 @@ public static class MainScreen
             menu.Event_VisitWebsite();
         });
         MenuKit.Button(links.Transform, "RateUs", "Rate us ★", (ColumnWidth - UiStyle.Spacing) / 2f, UiStyle.PanelRaised, menu.RateUs);
+        var coins = UiFactory.Row(choices.Transform, "Coins");
+        StoreScreen.OpenButton(coins.Transform, "CoinStore", "Coin store", (ColumnWidth - UiStyle.Spacing) / 2f);
+        MenuKit.Button(coins.Transform, "History", "History", (ColumnWidth - UiStyle.Spacing) / 2f, UiStyle.PanelRaised, () => HistoryScreen.Open(menu));
         MenuKit.Back(MenuKit.Button(choices.Transform, "Quit", "Quit", ColumnWidth, UiStyle.Danger, menu.QuitBtnEvent));
 
         CrossPromo.PromoTiles.Build(safe.Transform, UiAnchor.Right);

@@ -24,6 +24,8 @@ public static class MenuScene
     [
         MainScreen.Build,
         GarageScreen.Build,
+        StoreScreen.Build,
+        HistoryScreen.Build,
         DailyRewardScreen.Build,
         SettingsScreen.Build,
         QuitScreen.Build,
@@ -38,6 +40,7 @@ public static class MenuScene
         Ads.AdManagerPlacement.Ensure();
         CrossPromo.CrossPromoPlacement.Ensure(dataFolder);
         QualityNotice.Ensure();
+        if (SceneObject.FindObjectOfType<Data_Qv>() is null) new SceneObject("Data_Qv").AddComponent<Data_Qv>();
         new SceneObject("Main_Menu_Script_Only").AddComponent<Main_Menu_Script_Only>();
         var vans = VehicleCatalog.Load(Path.Combine(dataFolder, VehicleCatalog.FileName));
         var backdrop = MenuBackdrop.Build(vans[PrefsManager.GetSelectedPlayerValue(vans.Count)]);

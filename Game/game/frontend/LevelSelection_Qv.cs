@@ -30,10 +30,14 @@ public sealed class LevelSelection_Qv : Behaviour
 
     protected override void OnEnable()
     {
+        // While the panel is up, unlock-all-levels opens the buttons on screen at once.
+        Data_Qv.OnUnlockAllMission += UnlockAllLevels;
         Show(Modes, true);
         Show(Grid(0), false);
         UnlockModes();
     }
+
+    protected override void OnDisable() => Data_Qv.OnUnlockAllMission -= UnlockAllLevels;
 
     public void FreeMode()
     {

@@ -1,5 +1,4 @@
 using Engine.Core;
-using Quorvel_Mediation;
 
 // The daily reward: what each day of the calendar pays, and its doubling after a rewarded video.
 public sealed partial class MainMenu_Qv
@@ -21,14 +20,12 @@ public sealed partial class MainMenu_Qv
         }
     }
 
-    /// <summary>The calendar's double offer: the prize is paid again only once a rewarded video has played.</summary>
+    /// <summary>The calendar's double offer: the prize is paid again only once a rewarded video has been watched.</summary>
     public void DoubleDailyReward()
     {
         if (dailyRewards == null) return;
-        var panel = dailyRewards;
-        var videos = Quorvel_Admob.Videos;
-        if (videos.checkRewardAD()) videos.showRewardVideo(panel.DoubleRewardClose);
-        else NoVideo?.SetActive(true);
+        Data_Qv.AdType = Data_Qv.DoubleDailyReward;
+        IapPanel.Ask(Data_Qv.RewardedAdWatched);
     }
 
     /// <summary>The notice shown when no rewarded video can be played.</summary>

@@ -7,6 +7,7 @@ public sealed partial class MainMenu_Qv
     public void OpenSettings()
     {
         Show(settingsPanel, true);
+        Show(PlayerSelection_Qv.instance.Alive()?.Store, false);
         PlayClickSound();
     }
 

@@ -173,9 +173,7 @@ public sealed partial class PlayerSelection_Qv : Behaviour
     {
         Click();
         Data_Qv.AdType = Data_Qv.TestDriveCode;
-        var videos = Quorvel_Mediation.Quorvel_Admob.Videos;
-        if (videos.checkRewardAD()) videos.showRewardVideo(Data_Qv.RewardedAdWatched);
-        else Show(MainMenu_Qv.instance.Alive()?.NoVideo, true);
+        IapPanel.Ask(Data_Qv.RewardedAdWatched);
     }
 
     /// <summary>The reward of a watched test-drive video: the shown van may be driven, and stays locked.</summary>

@@ -27,9 +27,15 @@ public static class CoinLedger
     /// <summary>A change of <paramref name="amount"/> coins that left <paramref name="balance"/>; called by <see cref="CoinBalance"/> only.</summary>
     internal static void Coins(int before, int amount, int balance, string reason)
     {
-        var last = LastBalance();
-        if (last != before) Add(Kind.Coins, before - last, before, Count == 0 ? "opening balance" : "balance changed outside the ledger");
+        Reconcile(before);
         Add(Kind.Coins, amount, balance, reason);
+    }
+
+    /// <summary>Explains a stored <paramref name="balance"/> the entries do not add up to with an entry of its own, so that they do.</summary>
+    public static void Reconcile(int balance)
+    {
+        var last = LastBalance();
+        if (last != balance) Add(Kind.Coins, balance - last, balance, Count == 0 ? "opening balance" : "balance changed outside the ledger");
     }
 
     /// <summary>An ad shown, closed early or failed, for the history (no coins move).</summary>

@@ -5,7 +5,6 @@ using Engine.Diagnostics;
 using Engine.Physics;
 using Engine.Timing;
 using Packages.Vehicles;
-using Quorvel_Mediation;
 
 /// <summary>
 /// One mission, authored as an inactive template and run from the moment the director activates its
@@ -167,7 +166,8 @@ public sealed partial class Open_World_Properties : Behaviour
 
     public void SkipRewardCutseen()
     {
-        if (Quorvel_Admob.Instance.Alive() is { } ads) ads.showRewardVideo(SkipCutScene);
+        Data_Qv.AdType = Data_Qv.SkipIntro;
+        IapPanel.Ask(Data_Qv.RewardedAdWatched);
     }
 
     public void StMissionComplet() => Hud?.ShowComplete();

@@ -16,18 +16,6 @@ public sealed class DailyRewardTests
         public DateOnly Today => DailyRewardTests.Today;
     }
 
-    sealed class ReadyVideo : IRewardedVideo
-    {
-        public int Shown;
-        public bool checkRewardAD() => true;
-
-        public void showRewardVideo(Quorvel_Admob.RewardUserDelegate reward)
-        {
-            Shown++;
-            reward();
-        }
-    }
-
     // The calendar as it stands the day after the claim of <paramref name="lastDay"/>.
     static DailyRewardsPanel Calendar(int lastDay)
     {
@@ -76,7 +64,7 @@ public sealed class DailyRewardTests
         Assert.True(Menu.NoVideo!.ActiveSelf);
         game.Click(Menu.NoVideo, "Ok");
 
-        var video = new ReadyVideo();
+        var video = new Game.Tests.Ads.ReadyVideos();
         ads.RewardedVideos = video;
         game.Click(panel.SceneObject, "Double");
         panel.DoubleRewardClose();

@@ -21,12 +21,6 @@ public sealed class GarageTests
         return game;
     }
 
-    sealed class ReadyVideo : IRewardedVideo
-    {
-        public bool checkRewardAD() => true;
-        public void showRewardVideo(Quorvel_Admob.RewardUserDelegate reward) => reward();
-    }
-
     [Fact]
     public void A_fresh_install_shows_the_first_van_unlocked_and_the_second_locked_at_its_price()
     {
@@ -110,7 +104,7 @@ public sealed class GarageTests
         Assert.Equal(0, PrefsManager.GetSelectedPlayerValue());
         game.Click(Menu.NoVideo, "Ok");
 
-        ads.RewardedVideos = new ReadyVideo();
+        ads.RewardedVideos = new Game.Tests.Ads.ReadyVideos();
         game.Click(Garage.grageCanvas!, "TestDrive");
         game.RunFor(0.3);
         Assert.Equal((1, 0), (PrefsManager.GetSelectedPlayerValue(), PrefsManager.GetPlayerState(1)));

@@ -9,7 +9,7 @@ namespace Game.Tests.Frontend;
 // no text is under 14 px.
 public sealed class MenuLayoutTests
 {
-    internal static readonly string[] Screens = ["MainMenu", "DailyRewards", "settingsPanel", "controlsPanel", "displayPanel", "cameraPanel", "assistsPanel", "PrivacyPolicy", "exitDialogBox", "NoVideo"];
+    internal static readonly string[] Screens = ["MainMenu", "DailyRewards", "settingsPanel", "controlsPanel", "displayPanel", "cameraPanel", "assistsPanel", "PrivacyPolicy", "exitDialogBox", "NoVideo", "Store", "History"];
 
     [Theory]
     [InlineData(800, 600)]
@@ -18,6 +18,9 @@ public sealed class MenuLayoutTests
     public void Every_menu_screen_fits_the_window_with_no_widget_over_another(int width, int height)
     {
         using var game = Open(width: width, height: height);
+        // A full page of history, with the longest reasons the game writes.
+        for (var i = 0; i < 9; i++) CoinBalance.Credit(i % 2 == 0 ? 123456 : -1000, i % 3 == 0 ? "a very long reason for a change of coins that goes on and on" : "'Race 12' complete");
+        CoinLedger.Ad("rewarded interstitial closed early: no reward");
         foreach (var name in Screens)
         {
             var screen = Menu.Transform.Parent!.Find(name)!.SceneObject;

@@ -80,6 +80,43 @@ public sealed class LevelSelectionTests
         Assert.All(grid, b => Assert.False(Locked(b.SceneObject, 1)));
     }
 
+    static Button[] FirstGrid() =>
+        [.. Selection.Levels[0]!.GetComponentsInChildren<Button>(includeInactive: true).Where(b => b.SceneObject.Name.StartsWith("Level ", StringComparison.Ordinal))];
+
+    // Unlock-all-levels reaches the buttons on screen only while the level selection is up.
+    [Fact]
+    public void Unlock_all_levels_opens_the_shown_grid_at_once()
+    {
+        using var game = AtTheModePanel();
+        PrefsManager.SetLevelLocking(2);
+        game.Click(Selection.Modes!, "FirstMode");
+        Assert.True(Locked(FirstGrid()[2].SceneObject, 1));
+
+        Data_Qv.UnlockAllMissiionsPurchased();
+        Assert.All(FirstGrid(), b => Assert.False(Locked(b.SceneObject, 1)));
+        Assert.True(UiSystem.Click(FirstGrid()[10]));
+        Assert.Equal(11, PrefsManager.GetCurrentLevel());
+    }
+
+    [Fact]
+    public void Once_the_panel_is_closed_unlock_all_levels_only_changes_the_stored_lock_which_the_next_opening_reads()
+    {
+        using var game = AtTheModePanel();
+        PrefsManager.SetLevelLocking(2);
+        game.Click(Selection.Modes!, "FirstMode");
+        game.Click(Selection.Levels[0]!, "Back");
+        game.Click(Selection.Modes!, "Back");
+        Assert.False(Selection.SceneObject.ActiveInHierarchy);
+
+        Data_Qv.UnlockAllMissiionsPurchased();
+        Assert.True(Locked(FirstGrid()[2].SceneObject, 1), "a hidden panel is not touched");
+        Assert.Equal(20, PrefsManager.GetLevelLocking());
+
+        game.Click(Menu.SceneObject, "ChallengeMode");
+        game.Click(Selection.Modes!, "FirstMode");
+        Assert.Equal(Enumerable.Range(1, FirstGrid().Length).Select(level => level > 20), FirstGrid().Select(b => Locked(b.SceneObject, 1)));
+    }
+
     [Fact]
     public void Free_mode_stores_free_and_plays_the_level_scene_untimed()
     {
