@@ -52,9 +52,10 @@ public static class GarageScreen
         var top = UiFactory.Row(left.Transform, "Top left");
         MenuKit.Back(MenuKit.Button(top.Transform, "Back", "◀  Back", 240f, UiStyle.PanelRaised, selection.BackToMenuFromGarage, 84f));
         Shadowed(UiFactory.Label(top.Transform, "Title", "Garage", UiStyle.TitleSize, bold: true));
-        var coins = UiFactory.Row(safe.Transform, "Top right", UiAnchor.TopRight);
+        // The store's button under the coins, so that the pill keeps clear of the top banner.
+        var coins = UiFactory.Column(safe.Transform, "Top right", UiAnchor.TopRight, align: UiAlign.End);
         selection.CoinBarText = MenuKit.CoinPill(coins.Transform);
-        selection.StorePlus = StoreScreen.OpenButton(coins.Transform, "StorePlus", "+ Coins", 200f, 84f).SceneObject;
+        selection.StorePlus = StoreScreen.OpenButton(coins.Transform, "StorePlus", "+ Coins", 240f, 84f).SceneObject;
 
         Specs(safe.Transform, selection);
         Views(safe.Transform, ctx);
