@@ -8,7 +8,8 @@ namespace Content.Ads;
 /// <summary>
 /// The ad manager as the scenes place it: once per run, in whichever scene the run starts, with the
 /// network's test units, the short notice shown before an interstitial, the app-open ads and the consent
-/// form flow, which the manager waits for before it asks for any ad. It survives scene loads.
+/// form flow, which the manager waits for before it asks for any ad, and the testers' ad panel (F9).
+/// It survives scene loads.
 /// </summary>
 public static class AdManagerPlacement
 {
@@ -22,6 +23,7 @@ public static class AdManagerPlacement
         var ads = manager.AddComponent(new Quorvel_Admob { testingMode = true, Ad_Windo = notice, UpdatePanel = UpdatePrompt.Build() });
         manager.AddComponent(new Qv_appOpenHandler { handler = ads });
         manager.AddComponent<GDPR>();
+        manager.AddComponent<AdTestPanel>();
     }
 
     static SceneObject Notice()

@@ -85,6 +85,7 @@ static class HudPopups
 
         var loading = UiFactory.Popup(canvas, "LoadingForMission", "Mission loading…", Width, UiStyle.Accent);
         var bar = UiFactory.ProgressBar(loading.Body.Transform, "Bar", new Vector2(0f, 30f), 0f, UiStyle.Accent);
+        Ads.AdMarker.Add(loading.Body.Transform);
         loading.Root.AddComponent(new FakeLoading_Qv { loadingSlider = bar });
         hud.LoadingForMission = loading.Root;
     }
@@ -218,6 +219,8 @@ static class HudPopups
     {
         var loading = Group(canvas, "Loading", shown: false);
         new SceneObject("Loader", loading.Transform).AddComponent(new SceneLoader { Title = "Loading", MinimumSeconds = 0.8f });
+        // The ad break while the next scene loads behind the loader's screen.
+        new SceneObject("AdBreak", loading.Transform).AddComponent<Quorvel_Mediation.LoadingAds>();
         hud.Loading = loading;
     }
 }

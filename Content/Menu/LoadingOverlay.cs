@@ -14,6 +14,7 @@ public static class LoadingOverlay
         var column = UiFactory.Column(root.Transform, "Column", UiAnchor.Center, spacing: UiStyle.Spacing * 2f, align: UiAlign.Center);
         UiFactory.Label(column.Transform, "Title", "Loading", UiStyle.TitleSize, bold: true);
         var bar = UiFactory.ProgressBar(column.Transform, "Bar", new System.Numerics.Vector2(1040f, 28f), 0f, UiStyle.Accent);
+        Ads.AdMarker.Add(column.Transform);
         var overlay = root.SceneObject.AddComponent(new FakeLoading_Qv { loadingSlider = bar });
         root.SceneObject.SetActive(false);
         return overlay;

@@ -118,6 +118,7 @@ public static class SettingsScreen
             menu.AcceptPolicy();
             menu.ClosePopup(popup.Root);
         });
+        Ads.PrivacyOptionsEntry.Add(popup);
         MenuKit.Back(popup.AddButton("Close", "Close", UiStyle.PanelRaised, () => menu.ClosePopup(popup.Root)));
         return popup.Root;
     }

@@ -42,6 +42,17 @@ public sealed class ConsentTests : IDisposable
             Assert.False(ConsentScreen.Current?.IsShowing ?? false);
             Assert.Equal(ConsentStatus.Obtained, ConsentInformation.ConsentStatus);
             Assert.True(Quorvel_Admob.Instance!.checkRewardAD());
+
+            // The privacy policy's "Ad choices" opens the form again, where the answer can change.
+            var privacy = MainMenu_Qv.instance!.Transform.Parent!.Find("PrivacyPolicy")!.SceneObject;
+            privacy.SetActive(true);
+            again.Step();
+            Assert.True(UiSystem.Click(Frontend.FrontEnd.ButtonOn(privacy, "AdChoices")));
+            again.RunFor(2);
+            Assert.True(ConsentScreen.Current!.IsShowing);
+            Assert.True(UiSystem.Click(ConsentScreen.Current.ConsentButton));
+            again.Step();
+            Assert.True(ConsentInformation.Personalised);
         }
     }
 
