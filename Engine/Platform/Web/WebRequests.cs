@@ -17,8 +17,8 @@ public static class WebRequests
     /// <summary>The network reachability switch (a setting or a test can turn the network off).</summary>
     public static bool Reachable { get; set; } = true;
 
-    /// <summary>How long a request may take from start to its body's last byte.</summary>
-    public static readonly TimeSpan Timeout = TimeSpan.FromSeconds(15);
+    /// <summary>How long a request may take from start to its body's last byte (tests shorten it).</summary>
+    public static TimeSpan Timeout { get; internal set; } = TimeSpan.FromSeconds(15);
 
     /// <summary>Bodies larger than this are cut off as a network error.</summary>
     public const int MaxBytes = 8 * 1024 * 1024;
@@ -69,7 +69,7 @@ public static class WebRequests
             }
             catch (Exception e)
             {
-                var error = e is OperationCanceledException ? $"no answer within {Timeout.TotalSeconds:0} s" : e.Message;
+                var error = e is OperationCanceledException ? $"no whole answer within {Timeout.TotalSeconds:0.#} s" : e.Message;
                 MainThread.Post(() => Fail(result, $"{uri}: {error}"));
             }
         });

@@ -87,6 +87,40 @@ public class LinksAndWebTests
         Assert.True(notWeb.IsDone && notWeb.IsNetworkError);
     }
 
+    // The server sends its headers and a little of the body, then nothing: the request still ends at the time limit.
+    [Fact]
+    public void A_body_that_stops_coming_ends_as_a_network_error_at_the_time_limit()
+    {
+        using var f = new EngineFixture();
+        var root = $"http://127.0.0.1:{FreePort()}/";
+        using var listener = new HttpListener();
+        listener.Prefixes.Add(root);
+        listener.Start();
+        var stalled = new TaskCompletionSource();
+        _ = Task.Run(async () =>
+        {
+            var ctx = await listener.GetContextAsync();
+            ctx.Response.ContentLength64 = 1000;
+            await ctx.Response.OutputStream.WriteAsync(new byte[10]);
+            await ctx.Response.OutputStream.FlushAsync();
+            await stalled.Task;
+        });
+        var before = WebRequests.Timeout;
+        WebRequests.Timeout = TimeSpan.FromSeconds(0.3);
+        try
+        {
+            var request = WebRequests.Get(root);
+            StepUntil(f, () => request.IsDone);
+            Assert.True(request.IsNetworkError);
+            Assert.Contains("no whole answer within 0.3 s", request.Error);
+        }
+        finally
+        {
+            WebRequests.Timeout = before;
+            stalled.TrySetResult();
+        }
+    }
+
     // A loopback server answering each path from the table (404 and an empty body for the rest), on a free port.
     static HttpListener Serve(Dictionary<string, (int Status, byte[] Body)> answers, out string root)
     {
