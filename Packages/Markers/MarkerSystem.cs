@@ -89,6 +89,8 @@ public sealed class MarkerSystem : Behaviour
         var visible = camera is not null && metres >= MinDistance;
         icon.Root.SetActive(visible);
         if (!visible) return;
+        // The target's colour may change while it is shown (a colour-blind-safe palette chosen meanwhile).
+        icon.Icon.Color = icon.Arrow.Color = icon.Target.IconColor;
 
         var scale = MathF.Max(1e-3f, _canvas!.ScaleFactor);
         var size = new Vector2(camera!.PixelWidth, camera.PixelHeight);

@@ -45,6 +45,10 @@ public sealed class AssistsScreenTests : IDisposable
             game.Click(hud.Pause!.Transform.Parent!.Find("assistsPanel")!.SceneObject, "RouteColours Standard");
             Assert.Equal(Color.FromHex("#2F8CFFE0"), RouteLine());
             Assert.Equal(Engine.UI.UiStyle.Danger, Beacon("Race"));
+            game.Click(hud.Pause!.Transform.Parent!.Find("assistsPanel")!.SceneObject, "Close");
+            game.Click(hud.Pause!, "Resume");
+            var marker = SceneObject.Find("Marker Race")!.Transform.Find("Icon")!.GetComponent<Engine.UI.Image>()!;
+            Assert.Equal(Engine.UI.UiStyle.Danger, marker.Color);       // the on-screen marker too
         }
     }
 }
