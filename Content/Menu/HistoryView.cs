@@ -51,11 +51,10 @@ public sealed class HistoryView : Behaviour
     {
         for (var i = 0; i < Rows.Length; i++)
         {
+            // Rows past the last entry stay, blank, so the panel keeps its height from page to page.
             var n = Page * Rows.Length + i;
-            var row = Rows[i];
-            row.Root.SetActive(n < _entries.Count || (n == 0 && _entries.Count == 0));
-            if (n < _entries.Count) Fill(row, _entries[n]);
-            else if (n == 0) Empty(row);
+            if (n < _entries.Count) Fill(Rows[i], _entries[n]);
+            else Blank(Rows[i], n == 0 ? "No coins earned or spent yet." : "");
         }
         if (PageText != null) PageText.Value = $"Page {Page + 1} of {Pages}";
         if (Newer != null) Newer.Interactable = Page > 0;
@@ -76,10 +75,10 @@ public sealed class HistoryView : Behaviour
         row.Balance.Value = coins ? "balance " + entry.Balance.ToString("C0", CultureInfo.CurrentCulture) : "";
     }
 
-    static void Empty(Row row)
+    static void Blank(Row row, string note)
     {
         row.Number.Value = row.Amount.Value = row.Balance.Value = "";
-        row.Reason.Value = "No coins earned or spent yet.";
+        row.Reason.Value = note;
         row.Reason.Color = UiStyle.TextMuted;
     }
 

@@ -32,8 +32,8 @@ public sealed class RewardedButtonsTests
     // Each case brings up its button and says what a grant would have changed.
     public static TheoryData<string, Func<GameHost, SceneObject>, Func<bool>> Buttons => new()
     {
-        { "+2 ramps", g => { Controller.InstiateRamp(); Controller.InstiateRamp(); return Hud.AdButtonForranmp!; }, () => Controller.CurrentramnpValue == 0 },
-        { "+2 jumps", g => { Controller.Setjump(); Controller.Setjump(); return Hud.JumpCountAdButton!; }, () => Controller.SetjumpValue == 0 },
+        { "+2 ramps", g => { while (Controller.CurrentramnpValue > 0) Controller.InstiateRamp(); return Hud.AdButtonForranmp!; }, () => Controller.CurrentramnpValue == 0 },
+        { "+2 jumps", g => { while (Controller.SetjumpValue > 0) Controller.Setjump(); return Hud.JumpCountAdButton!; }, () => Controller.SetjumpValue == 0 },
         { "nitro refill", g => { PrefsManager.SetNosCounter(0); Hud.NosButton!.SetActive(true); return Hud.NosButton; }, () => PrefsManager.GetNosCounter() == 0 },
         { "repair", g => { Van().GetComponent<Playerhitcar>()!.TakeDamage(200f); g.RunFor(1.2); return Child(Hud.DamagePanel!, "RepairAd"); },
             () => Van().GetComponent<Playerhitcar>()!.currentHealth == 0f && Hud.DamagePanel!.ActiveSelf },
@@ -87,5 +87,65 @@ public sealed class RewardedButtonsTests
         game.RunFor(0.5);
         Assert.Equal(coins, PrefsManager.GetCoinsValue());
         Assert.False(Hud.NoVideo!.ActiveInHierarchy);
+    }
+
+    // A mission offer hides the driving controls: the player turns it down (Esc) and drives on.
+    static void RejectAnOffer(GameHost game)
+    {
+        if (!Hud.CallManager!.ActiveSelf) return;
+        game.Host.Scripted.Hold(Engine.Input.Key.Escape);
+        game.Host.RunFrames(1);
+        game.Host.Scripted.Release(Engine.Input.Key.Escape);
+        game.RunFor(1);
+        Assert.False(Hud.CallManager.ActiveSelf);
+    }
+
+    // The driving HUD's buttons pressed in turn for a while with half the loads filling: each press with
+    // a video ready pays once the video is watched, each press without says so and pays nothing; no coins move.
+    [Fact]
+    public void At_half_fill_each_press_pays_once_after_a_watched_video_or_nothing_with_the_notice()
+    {
+        using var half = AdNetworkSettings.Use(new() { Fill = 0.5, RewardedSeconds = 2, LatencySeconds = 0.5 });
+        using var game = GameHost.Game(GamePlayScene.Name);
+        OpenWorldPlay.DriveTheVan(game, settle: 1);
+        var coins = CoinBalance.Credit(1500, "the day's earnings");
+        var buttons = Buttons.Take(3).Select(b => ((string)b[0], (Func<GameHost, SceneObject>)b[1], (Func<bool>)b[2])).ToArray();
+        var (watched, refills, none) = (0, 0, 0);
+
+        for (var press = 0; press < 18; press++)
+        {
+            var (name, bringUp, notGranted) = buttons[press % buttons.Length];
+            RejectAnOffer(game);
+            var button = bringUp(game);
+            var ready = Quorvel_Mediation.Quorvel_Admob.Videos.checkRewardAD();
+            Click(game.Host, button);
+            if (ready)
+            {
+                var screen = AdNetworkRunner.Screen!;
+                Assert.True(notGranted(), $"{name}: nothing before the video is watched");
+                game.SecondsUntil(() => screen.Earned, 4);
+                game.RunFor(0.1);
+                Assert.False(notGranted(), $"{name}: granted once watched");
+                Assert.True(UiSystem.Click(screen.CloseButton));
+                watched++;
+                if (name == "nitro refill") refills++;
+            }
+            else
+            {
+                Assert.True(Hud.NoVideo!.ActiveInHierarchy, $"{name}: the notice shows");
+                Assert.True(notGranted(), $"{name}: nothing granted without a video");
+                none++;
+            }
+            game.RunFor(2.5);
+        }
+
+        Assert.True(watched > 0 && none > 0, $"{watched} watched, {none} without a video");
+        Assert.Equal(none, game.Infos.Count(l => l == UiManagerObject_Qv.NoVideoText));
+        Assert.Equal(refills, game.Lines.Count(l => l.Line.EndsWith("Fill_Nos_With_Inter", StringComparison.Ordinal)));
+        var ads = CoinLedger.Entries().Where(e => e.Kind == CoinLedger.Kind.Ad).Select(e => e.Reason).ToList();
+        Assert.Equal(watched, ads.Count(r => r == "rewarded video watched"));
+        Assert.DoesNotContain(ads, r => r.Contains("closed early", StringComparison.Ordinal));
+        Assert.Equal(coins, CoinBalance.Value);
+        Assert.Equal(CoinBalance.Value, CoinLedger.Sum());
     }
 }
