@@ -73,7 +73,7 @@ public sealed class RemoteConfigClient : IDisposable
         if (_inFlight is { } running) return running.Task;
         var now = Clock.RealTime;
         if (_template is null) return Fail(FetchFailureReason.Error, "no backend address is set");
-        if (now < _throttledUntil) return Fail(FetchFailureReason.Throttled, "throttled");
+        if (now < _throttledUntil) return Fail(FetchFailureReason.Throttled, $"throttled until {_throttledUntil.ToString("0.0", CultureInfo.InvariantCulture)} s");
         if (_lastSuccess is { } last && now - last < cacheExpiration.TotalSeconds)
         {
             Info = Info with { LastFetchStatus = LastFetchStatus.Success, LastFetchFailureReason = FetchFailureReason.Invalid, FailureMessage = "" };
