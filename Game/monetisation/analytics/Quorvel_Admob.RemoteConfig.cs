@@ -132,7 +132,13 @@ public partial class Quorvel_Admob
 
     void ShowUpdatePrompt()
     {
-        if (UpdatePanel.Alive() is { } panel) panel.SetActive(true);
+        // Stopped with nothing on screen would be a dead end: without a prompt the game plays on.
+        if (UpdatePanel.Alive() is not { } panel)
+        {
+            Log.Warning($"A newer build ({RemoteVersionCode.ToString(CultureInfo.InvariantCulture)}) is out, but the scene has no update prompt; the game plays on");
+            return;
+        }
+        panel.SetActive(true);
         Clock.TimeScale = 0f;
     }
 

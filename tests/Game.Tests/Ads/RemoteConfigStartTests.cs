@@ -33,14 +33,14 @@ public sealed class RemoteConfigStartTests : IDisposable
         [("MissionTime", missionTime), ("AdFrequencyTime", adFrequency), ("MissionAutoAccept", autoAccept), ("ADSSwitch", ads), ("UpdateVersionCode", version ?? BuildId.ToString())];
 
     /// <summary>A run whose first scene holds the ad manager with its update prompt, against <paramref name="backend"/>.</summary>
-    (GameHost game, Quorvel_Admob ads) Start(Uri? backend, string? dataFolder = null)
+    (GameHost game, Quorvel_Admob ads) Start(Uri? backend, string? dataFolder = null, bool withPrompt = true)
     {
         Quorvel_Admob? ads = null;
         var game = new GameHost(new HostSpec
         {
             Backend = backend,
             DataFolder = dataFolder,
-            Scenes = [new SceneDefinition("Test", _ => ads = new SceneObject("Ads").AddComponent(new Quorvel_Admob { disbaleLogMode = false, UpdatePanel = UpdatePrompt.Build() }))],
+            Scenes = [new SceneDefinition("Test", _ => ads = new SceneObject("Ads").AddComponent(new Quorvel_Admob { disbaleLogMode = false, UpdatePanel = withPrompt ? UpdatePrompt.Build() : null }))],
         });
         return (game, ads!);
     }
@@ -169,6 +169,18 @@ public sealed class RemoteConfigStartTests : IDisposable
         Assert.Equal(prompted, ads.UpdatePanel!.ActiveSelf);
         Assert.Equal(prompted ? 0f : 1f, Clock.TimeScale);
         Assert.Equal(prompted, game.Lines.Any(l => l.Level == LogLevel.Progress && l.Line == "2"));
+    }
+
+    [Fact]
+    public void Without_a_prompt_in_the_scene_a_newer_version_code_is_a_warning_and_the_game_plays_on()
+    {
+        Backend(AllFive(version: (BuildId + 1).ToString()));
+        var (game, _) = Start(_server.Address, withPrompt: false);
+        using var _ = game;
+        UntilFetchEnded(game);
+
+        Assert.Equal(1f, Clock.TimeScale);
+        Assert.Single(game.Lines, l => l.Level == LogLevel.Warning && l.Line.Contains("no update prompt"));
     }
 
     [Fact]
