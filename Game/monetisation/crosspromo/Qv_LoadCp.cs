@@ -13,9 +13,6 @@ using Engine.UI;
 /// </summary>
 public sealed class Qv_LoadCp : Behaviour
 {
-    /// <summary>The flag the remove-ads purchase writes.</summary>
-    public const string RemoveAdsKey = "removeads";
-
     public int CpID;
     public RawImage? YourRawImage;
 
@@ -25,7 +22,7 @@ public sealed class Qv_LoadCp : Behaviour
 
     protected override void Start()
     {
-        if (SettingsStore.GetInt(RemoveAdsKey, 0) == 1)
+        if (SettingsStore.GetInt(Data_Qv.RemoveAdsKey, 0) == 1)
         {
             SceneObject.SetActive(false);
             return;

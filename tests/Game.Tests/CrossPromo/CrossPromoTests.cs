@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Globalization;
 using Engine.Core;
 using Engine.Platform;
-using Engine.Platform.Settings;
 using Engine.Scenes;
 using Engine.UI;
 using static Game.Tests.Frontend.FrontEnd;
@@ -83,7 +82,7 @@ public sealed class CrossPromoTests : IDisposable
     {
         _server.Hold();
         using var game = GameHost.Game("Splash", backend: _server.Address);
-        SettingsStore.SetInt(Qv_LoadCp.RemoveAdsKey, 1);
+        Data_Qv.RemoveAdsPurchased();
         var manager = Qv_cpManager.instance!;
 
         game.StepUntil(() => MainMenu_Qv.instance is not null && Asked.Count() >= 4);
