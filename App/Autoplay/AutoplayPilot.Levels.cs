@@ -3,13 +3,20 @@ using static App.Autoplay.HudButtons;
 
 namespace App.Autoplay;
 
-// The levels plan: in the menu, challenge, the first mode and its highest open level; in the level
-// scene, the level's mission, then "Next" on the level complete panel, "Replay" once on the failed
-// panel and "Home" after a second failure (back in the menu, the highest open level again).
+// The levels plan: in the menu, challenge, then of the open modes the one it has finished fewest levels
+// of this run (the first mode, then the desert and the snow as they open, on a tie), and its highest
+// open level; in the level scene the level's mission, then "Next" on the level complete panel until it
+// has finished ten levels of the mode in a row ("Home" then, and after the last level), "Replay" once on
+// the failed panel and "Home" after a second failure.
 sealed partial class AutoplayPilot
 {
-    const int LevelMode = 0;
+    const int LevelsPerVisit = 10;
+    // The mode buttons in the order they open: the first mode, the desert (above 10), the snow (above 20).
+    static readonly (string Button, int Mode)[] ModeButtons = [("FirstMode", 0), ("Desertmode", 2), ("snowmode", 1)];
 
+    readonly int[] _levelsDone = new int[3];
+    int _mode;
+    int _inARow;
     LevelPlay? _level;
     bool _levelPaidSeen;
 
@@ -27,18 +34,24 @@ sealed partial class AutoplayPilot
             return true;
         }
         if (menu.modeSelection.Alive()?.GetComponent<LevelSelection_Qv>() is not { } selection) return false;
-        if (On(selection.Modes, "FirstMode") is { } first)
+        if (Shown(selection.Modes))
         {
-            _hands.Click(Centre(first));
+            // A locked mode's button cannot be pressed: only the open ones are found.
+            var open = ModeButtons.Select(m => (Button: On(selection.Modes, m.Button), m.Mode)).Where(m => m.Button != null).ToList();
+            if (open.Count == 0) return false;
+            var least = open.MinBy(m => _levelsDone[m.Mode]);
+            _mode = least.Mode;
+            _inARow = 0;
+            _hands.Click(Centre(least.Button!));
             return true;
         }
-        var grid = LevelMode < selection.Levels.Length ? selection.Levels[LevelMode] : null;
+        var grid = _mode < selection.Levels.Length ? selection.Levels[_mode] : null;
         if (!Shown(grid)) return false;
         // The highest level whose button can be pressed.
-        var open = grid!.GetComponentsInChildren<Engine.UI.Button>().LastOrDefault(b => b.SceneObject.Name.StartsWith("Level ", StringComparison.Ordinal) && Engine.UI.UiSystem.IsClickable(b));
-        if (open == null) return false;
-        Engine.Diagnostics.Log.Info($"Autoplay: menu: mode {LevelMode} {open.SceneObject.Name.ToLowerInvariant()}");
-        _hands.Click(Centre(open));
+        var level = grid!.GetComponentsInChildren<Engine.UI.Button>().LastOrDefault(b => b.SceneObject.Name.StartsWith("Level ", StringComparison.Ordinal) && Engine.UI.UiSystem.IsClickable(b));
+        if (level == null) return false;
+        Engine.Diagnostics.Log.Info($"Autoplay: menu: mode {_mode} {level.SceneObject.Name.ToLowerInvariant()}");
+        _hands.Click(Centre(level));
         return true;
     }
 
@@ -53,8 +66,10 @@ sealed partial class AutoplayPilot
                 Record.Complete(level.Title, level.Reward, _missionTime, level.Reward);
                 Engine.Diagnostics.Log.Info($"Autoplay: level: mode {level.Mode} level {level.Level} complete");
                 _lastTitle = "";
+                _levelsDone[level.Mode]++;
+                _inARow++;
             }
-            var next = On(hud.MissionCompleRewardpanel, "Next") != null ? "Next" : "Home";
+            var next = On(hud.MissionCompleRewardpanel, "Next") != null && _inARow < LevelsPerVisit ? "Next" : "Home";
             return Answer(hud.MissionCompleRewardpanel, next, WatchReward, dt);
         }
         if (Shown(hud.MissionWased))
