@@ -64,6 +64,19 @@ public class ComputerDriverTests
         Assert.True(car.ExternalController, "the player's controls still leave it alone");
     }
 
+    // A race's route round a block: its last point is nearer the start than its first, and still it comes last.
+    [Fact]
+    public void A_route_with_an_end_is_driven_from_its_first_point_even_with_a_later_one_nearer_ahead()
+    {
+        using var f = new VehicleFixture();
+        var route = Route(loop: false, new(0f, 0f, 60f), new(40f, 0f, 60f), new(40f, 0f, 20f));
+        var car = f.Car();
+        var driver = car.SceneObject.AddComponent(new ComputerDriver { WaypointsContainer = route, TargetSpeed = 50f });
+        f.Host.RunFor(0.1);
+        Assert.Equal(0, driver.WaypointIndex);
+        Assert.True(f.Host.RunUntil(() => driver.WaypointIndex == 1, 20));
+    }
+
     [Fact]
     public void It_brakes_for_a_car_stopped_ahead_and_drives_on_when_the_way_clears()
     {
