@@ -204,4 +204,30 @@ public sealed class CoinStoreTests
         Assert.Equal(("challange", 1, 0), (PrefsManager.GetGameMode(), PrefsManager.GetCurrentLevel(), PrefsManager.GetLevelMode()));
         game.SecondsUntil(() => Engine.Scenes.SceneManager.ActiveScene.Name == LevelSelection_Qv.LevelScene, 10);
     }
+
+    // Through the simulated ad network: a video closed early counts nothing, one watched to its end counts once.
+    [Fact]
+    public void Only_a_video_watched_to_its_end_counts_toward_an_offer()
+    {
+        using var fill = Packages.Ads.AdNetworkSettings.Use(new() { Fill = 1, RewardedSeconds = 3, LatencySeconds = 0.5 });
+        using var game = OpenStore();
+        game.SecondsUntil(() => Quorvel_Admob.Videos.checkRewardAD(), 10);
+
+        Assert.True(UiSystem.Click(Watch(0)));
+        var screen = Packages.Ads.AdNetworkRunner.Screen!;
+        game.RunFor(1);
+        Assert.True(UiSystem.Click(screen.CloseButton));
+        game.RunFor(0.5);
+        Assert.Equal((0, " 0 / 3"), (StoreScript.Watched(0), Watched(0)));
+
+        game.SecondsUntil(() => Quorvel_Admob.Videos.checkRewardAD(), 10);
+        Assert.True(UiSystem.Click(Watch(0)));
+        screen = Packages.Ads.AdNetworkRunner.Screen!;
+        game.SecondsUntil(() => screen.Earned, 5);
+        Assert.True(UiSystem.Click(screen.CloseButton));
+        game.RunFor(0.5);
+        Assert.Equal((1, "1 / 3", 0), (StoreScript.Watched(0), Watched(0), CoinBalance.Value));
+        Assert.Equal(["rewarded video closed early: no reward", "rewarded video watched"],
+            CoinLedger.Entries().Select(e => e.Reason).Where(r => r.StartsWith("rewarded video", StringComparison.Ordinal) && !r.Contains("load", StringComparison.Ordinal)));
+    }
 }
