@@ -81,7 +81,7 @@ static class HudDriving
     static void Gauges(Transform parent, UiManagerObject_Qv hud)
     {
         var strip = UiFactory.Panel(parent, "Gauges", Vector2.Zero);
-        var row = strip.SceneObject.AddComponent(new UiStack { Direction = UiDirection.Row, Spacing = 24f, Padding = new UiPadding(24f, 16f, 24f, 16f) });
+        var row = strip.SceneObject.AddComponent(new UiStack { Direction = UiDirection.Row, Spacing = 16f, Padding = new UiPadding(16f, 16f, 16f, 16f) });
         var column = UiFactory.Column(row.Transform, "Bars", spacing: 8f);
         (hud.fuelBar, _) = Gauge(column.Transform, "Fuel", UiStyle.Accent, null, "");
         (hud.DamagFiller, hud.healthText) = Gauge(column.Transform, "Health", UiStyle.Success, "healthText", "100%");
@@ -105,7 +105,7 @@ static class HudDriving
     {
         var row = UiFactory.Row(column, name + " gauge", spacing: 16f);
         UiFactory.Label(row.Transform, name + " label", name, UiStyle.SmallSize, new Vector2(110f, 40f), TextAnchor.MiddleLeft, color: UiStyle.TextMuted);
-        var bar = UiFactory.ProgressBar(row.Transform, name, new Vector2(260f, 22f), 1f, fill);
+        var bar = UiFactory.ProgressBar(row.Transform, name, new Vector2(170f, 22f), 1f, fill);
         var text = UiFactory.Label(row.Transform, figureName ?? name + " figure", figure, UiStyle.SmallSize, new Vector2(90f, 40f), TextAnchor.MiddleRight);
         return (bar, text);
     }

@@ -23,7 +23,8 @@ static class UiLayoutChecks
                 problems.Add($"'{t.Value}' is wider than its box {r}");
         }
         var order = DrawOrder();
-        var covers = Live<Graphic>().Where(g => Rect(g.SceneObject) == window).ToList();
+        // What takes the pointer over the whole window (a popup's backdrop, a fade); the focus ring's overlay takes none.
+        var covers = Live<Graphic>().Where(g => g.RaycastTarget && Rect(g.SceneObject) == window).ToList();
         // A surface over the whole window (the garage's drag area) lies under its screen's buttons by design.
         var pressable = Live<Selectable>().Where(s => s.Interactable && !Covered(s, covers, order) && Rect(s.SceneObject) != window).ToList();
         for (var i = 0; i < pressable.Count; i++)
@@ -31,6 +32,16 @@ static class UiLayoutChecks
         {
             var (a, b) = (Rect(pressable[i].SceneObject), Rect(pressable[j].SceneObject));
             if (Overlap(a, b)) problems.Add($"{Path(pressable[i].SceneObject)} {a} overlaps {Path(pressable[j].SceneObject)} {b}");
+        }
+        // A panel drawn over a button hides it (the touch layout's gauges over a pedal).
+        var panels = Live<Image>().Where(g => g.Color.A > 0.5f && !covers.Contains(g)).ToList();
+        foreach (var s in pressable)
+        foreach (var g in panels)
+        {
+            if (order[g.SceneObject] < order[s.SceneObject] || g.Transform.IsChildOf(s.Transform) || s.Transform.IsChildOf(g.Transform)) continue;
+            if (g.SceneObject.GetComponent<Selectable>() is not null) continue;
+            var (a, b) = (Rect(s.SceneObject), Rect(g.SceneObject));
+            if (Overlap(a, b)) problems.Add($"{Path(g.SceneObject)} {b} is drawn over {Path(s.SceneObject)} {a}");
         }
         return problems;
     }
@@ -42,9 +53,11 @@ static class UiLayoutChecks
             .Select(i => Rect(i.SceneObject)).ToList();
         var order = DrawOrder();
         var window = Rect(UiRegistry.RootCanvases().First().SceneObject);
-        var covers = Live<Graphic>().Where(g => Rect(g.SceneObject) == window).ToList();
+        // A surface over the whole window (the garage's drag area) lies under its screen's buttons and the banners by design.
+        var covers = Live<Graphic>().Where(g => g.RaycastTarget && Rect(g.SceneObject) == window).ToList();
         var own = Live<Text>().Where(t => t.Value.Length > 0).Cast<Component>().Concat(Live<Selectable>())
-            .Where(c => UiTree.CanvasOf(c.SceneObject)?.SortOrder != Packages.Ads.BannerLayer.SortOrder && !(c is Selectable s && Covered(s, covers, order)));
+            .Where(c => UiTree.CanvasOf(c.SceneObject)?.SortOrder != Packages.Ads.BannerLayer.SortOrder
+                && !(c is Selectable s && (Covered(s, covers, order) || Rect(s.SceneObject) == window)));
         return [.. from c in own from b in banners where Overlap(Rect(c.SceneObject), b) select $"{Path(c.SceneObject)} {Rect(c.SceneObject)} is over the banner {b}"];
     }
 
