@@ -72,7 +72,11 @@ public sealed class Qv_appOpenHandler : Behaviour
         ad.Paid += (value, currency) => OnMain(() => Log.Info($"App open ad paid {value} {currency}."));
         ad.ImpressionRecorded += () => OnMain(() => Log.Info("App open ad recorded an impression."));
         ad.Clicked += () => OnMain(() => Log.Info("App open ad was clicked."));
-        ad.Opened += () => OnMain(() => Log.Info("App open ad full screen content opened."));
+        ad.Opened += () => OnMain(() =>
+        {
+            Log.Info("App open ad full screen content opened.");
+            CoinLedger.Ad("app-open ad shown");
+        });
         ad.Closed += () => OnMain(() =>
         {
             LoadAppOpenAd();
@@ -83,6 +87,7 @@ public sealed class Qv_appOpenHandler : Behaviour
         ad.FailedToOpen += e => OnMain(() =>
         {
             Log.Error("App open ad failed to open full screen content with error : " + e);
+            CoinLedger.Ad($"app-open ad failed to show: {e.Message}");
             LoadAppOpenAd();
         });
     }
