@@ -4,6 +4,7 @@ using Engine.Core;
 using Engine.Platform;
 using Engine.Scenes;
 using Engine.UI;
+using Tests.Shared;
 using static Game.Tests.Frontend.FrontEnd;
 using static Game.Tests.UiLayoutChecks;
 
@@ -15,7 +16,7 @@ public sealed class CrossPromoTests : IDisposable
     const string Harbour = "crosspromo/harbour-tugs.png";
     readonly RecordingLinkOpener _opener = new();
     readonly ILinkOpener _before = Links.Opener;
-    readonly LoopbackBackend _server = new();
+    readonly LoopbackServer _server = LoopbackServer.Backend();
 
     public CrossPromoTests() => Links.Opener = _opener;
 
@@ -107,9 +108,9 @@ public sealed class CrossPromoTests : IDisposable
     // Answers for the first game that must not reach its tile; the other two tiles fill in as usual.
     public static TheoryData<string, string, int, byte[], string> BadAnswers => new()
     {
-        { "picture answered 404 with a good picture", Harbour, 404, LoopbackBackend.File(Harbour), "is not used: the server answered 404" },
-        { "picture cut short", Harbour, 200, LoopbackBackend.File(Harbour)[..1500], "cut short" },
-        { "picture whose header says 10000 x 10000", Harbour, 200, Huge(LoopbackBackend.File(Harbour)), "10000 × 10000 pixels" },
+        { "picture answered 404 with a good picture", Harbour, 404, LoopbackServer.BackendFile(Harbour), "is not used: the server answered 404" },
+        { "picture cut short", Harbour, 200, LoopbackServer.BackendFile(Harbour)[..1500], "cut short" },
+        { "picture whose header says 10000 x 10000", Harbour, 200, Huge(LoopbackServer.BackendFile(Harbour)), "10000 × 10000 pixels" },
         { "link answered 404 with a good link", "crosspromo/harbour-tugs.txt", 404, "https://example.org/"u8.ToArray(), "is not used: the server answered 404" },
         { "javascript link", "crosspromo/harbour-tugs.txt", 200, "javascript:alert(1)"u8.ToArray(), "not an http or https address" },
         { "file link", "crosspromo/harbour-tugs.txt", 200, "file:///etc/passwd"u8.ToArray(), "not an http or https address" },
@@ -120,7 +121,7 @@ public sealed class CrossPromoTests : IDisposable
     [MemberData(nameof(BadAnswers))]
     public void A_bad_answer_leaves_its_tile_as_it_was_with_a_log_line(string name, string path, int status, byte[] body, string logged)
     {
-        _server.Answer(path, status, body);
+        _server.Serve(path, body, status);
         using var game = Open(backend: _server.Address);
         var entry = Qv_cpManager.instance!._links[0];
         game.StepUntil(() => Tiles[1..].All(Shown) && Asked.Count(p => p == path) >= 2 && game.Lines.Count(l => l.Line.Contains(logged)) >= 2);
