@@ -15,7 +15,7 @@ public sealed class ConsentTests : IDisposable
 
     static bool AnyAdRequested => AnalyticsService.Events.Any(e => e.Contains("LoadRequest")) || BannerLayer.Visible.Any();
 
-    GameHost Menu() => GameHost.Game(MenuScene.Name, _data.FullName);
+    GameHost Menu() => GameHost.Game(MenuScene.Name, _data.FullName, 800, 600);
 
     [Fact]
     public void A_first_run_asks_before_any_ad_is_requested_and_a_restart_keeps_the_answer()
@@ -28,6 +28,8 @@ public sealed class ConsentTests : IDisposable
             Assert.True(form.IsShowing);
             Assert.False(AnyAdRequested, "nothing is asked of the network while the answer is pending: " + string.Join(",", AnalyticsService.Events) + string.Join(",", BannerLayer.Visible.Select(v => v.Unit)));
             Assert.False(UiSystem.IsClickable(Engine.Core.SceneObject.Find("FreeMode")!.GetComponent<Button>()!), "the menu behind takes no click");
+            var layout = UiLayoutChecks.Problems(800, 600).Concat(UiLayoutChecks.SmallerThan(14f)).ToList();
+            Assert.True(layout.Count == 0, string.Join("\n", layout));
 
             Assert.True(UiSystem.Click(form.DeclineButton));
             game.RunFor(4);
