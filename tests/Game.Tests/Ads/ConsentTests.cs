@@ -17,6 +17,12 @@ public sealed class ConsentTests : IDisposable
 
     GameHost Menu() => GameHost.Game(MenuScene.Name, _data.FullName, 800, 600);
 
+    static void FitsTheWindow()
+    {
+        var layout = UiLayoutChecks.Problems(800, 600).Concat(UiLayoutChecks.SmallerThan(14f)).ToList();
+        Assert.True(layout.Count == 0, string.Join("\n", layout));
+    }
+
     [Fact]
     public void A_first_run_asks_before_any_ad_is_requested_and_a_restart_keeps_the_answer()
     {
@@ -28,8 +34,7 @@ public sealed class ConsentTests : IDisposable
             Assert.True(form.IsShowing);
             Assert.False(AnyAdRequested, "nothing is asked of the network while the answer is pending: " + string.Join(",", AnalyticsService.Events) + string.Join(",", BannerLayer.Visible.Select(v => v.Unit)));
             Assert.False(UiSystem.IsClickable(Engine.Core.SceneObject.Find("FreeMode")!.GetComponent<Button>()!), "the menu behind takes no click");
-            var layout = UiLayoutChecks.Problems(800, 600).Concat(UiLayoutChecks.SmallerThan(14f)).ToList();
-            Assert.True(layout.Count == 0, string.Join("\n", layout));
+            FitsTheWindow();
 
             Assert.True(UiSystem.Click(form.DeclineButton));
             game.RunFor(4);
@@ -49,6 +54,7 @@ public sealed class ConsentTests : IDisposable
             var privacy = MainMenu_Qv.instance!.Transform.Parent!.Find("PrivacyPolicy")!.SceneObject;
             privacy.SetActive(true);
             again.Step();
+            FitsTheWindow();
             Assert.True(UiSystem.Click(Frontend.FrontEnd.ButtonOn(privacy, "AdChoices")));
             again.RunFor(2);
             Assert.True(ConsentScreen.Current!.IsShowing);
