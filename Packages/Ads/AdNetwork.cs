@@ -39,6 +39,9 @@ public static class AdNetwork
     /// <summary>The full-screen ad on screen now, if any.</summary>
     public static FullScreenAd? Showing { get; internal set; }
 
+    /// <summary>What the player plays ("vans", "racing"), asked when a personalised ad picks its product; the game sets it.</summary>
+    public static Func<string?>? Interest { get; set; }
+
     /// <summary>
     /// Starts the network with <see cref="AdNetworkSettings.Current"/>; <paramref name="done"/> receives the
     /// adapters and their states after the latency, on a background thread. Calling it again re-reports.
@@ -105,6 +108,7 @@ public static class AdNetwork
         IsInitialized = false;
         Reachable = true;
         Showing = null;
+        Interest = null;
         Settings = new AdNetworkSettings();
         AdProducts.Reset();
         BannerLayer.Reset();

@@ -19,10 +19,11 @@ public sealed class AdScreen : Behaviour
     public const string TestLabel = "Test Ad";
     public const string EarnedText = "Reward earned!";
     public const string NoRewardText = "Close now and get no reward";
+    public const string NonPersonalisedLabel = "Non-personalised";
 
     Text _name = null!, _tagline = null!, _itemLabel = null!, _countdown = null!, _notice = null!;
     Image _picture = null!, _item = null!, _progress = null!;
-    SceneObject _test = null!, _progressRow = null!;
+    SceneObject _test = null!, _progressRow = null!, _general = null!;
     Button _close = null!;
     FullScreenAd? _ad;
     double _elapsed;
@@ -39,6 +40,12 @@ public sealed class AdScreen : Behaviour
 
     /// <summary>The colour of the product's picture on show.</summary>
     public Color PictureColor => _picture.Color;
+
+    /// <summary>The product on show.</summary>
+    public string ProductName => _name.Value;
+
+    /// <summary>The ad on show was not picked for the player (it says so).</summary>
+    public bool NonPersonalised => _general.ActiveSelf;
 
     internal static AdScreen Build(Transform network)
     {
@@ -65,6 +72,10 @@ public sealed class AdScreen : Behaviour
         var action = UiFactory.Panel(screen._picture.Transform, "Learn more", new Vector2(300, 90), UiStyle.TextDark);
         UiRect.Of(action).Place(UiAnchor.BottomRight, new Vector2(-60, -60));
         UiRect.Of(UiFactory.Label(action.Transform, "Label", "Learn more", UiStyle.ButtonTextSize, bold: true)).Place(UiAnchor.Center, Vector2.Zero);
+
+        var general = UiFactory.Label(screen._picture.Transform, "Non-personalised", NonPersonalisedLabel, UiStyle.SmallSize, new Vector2(400, 50), TextAnchor.MiddleLeft, color: UiStyle.TextDark);
+        UiRect.Of(general).Place(UiAnchor.BottomLeft, new Vector2(90, -30));
+        screen._general = general.SceneObject;
 
         var safe = UiFactory.SafeArea(root.Transform);
         screen._test = UiFactory.Panel(safe.Transform, "Test Ad", new Vector2(200, 64), UiStyle.Accent).SceneObject;
@@ -93,7 +104,8 @@ public sealed class AdScreen : Behaviour
         _elapsed = 0;
         _earned = false;
         AdNetwork.Showing = ad;
-        var product = AdProducts.Next();
+        var (product, personalised) = AdProducts.Next();
+        _general.SetActive(!personalised);
         _picture.Color = product.Background;
         _item.Color = product.Item;
         _itemLabel.Value = product.Label;

@@ -76,7 +76,7 @@ public sealed class BannerLayer : Behaviour
 
     SceneObject Build(BannerView view)
     {
-        var product = AdProducts.Next();
+        var (product, personalised) = AdProducts.Next();
         var size = view.Size == BannerSize.Standard ? StandardSize : MediumSize;
         var panel = UiFactory.Image(Transform, "Banner", size, product.Background);
         panel.CornerRadius = UiStyle.SmallCornerRadius;
@@ -84,7 +84,9 @@ public sealed class BannerLayer : Behaviour
         var o = panel.SceneObject;
         if (view.Size == BannerSize.Standard)
         {
-            UiRect.Of(UiFactory.Label(o.Transform, "Name", product.Name, UiStyle.HeadingSize, new Vector2(560, 90), bold: true, color: UiStyle.TextDark)).Place(UiAnchor.Center, Vector2.Zero);
+            // The non-personalised tag takes the bottom right: the name moves up and shrinks a little.
+            var (nameSize, up) = personalised ? (UiStyle.HeadingSize, 0f) : (UiStyle.HeadingSize * 0.8f, -12f);
+            UiRect.Of(UiFactory.Label(o.Transform, "Name", product.Name, nameSize, new Vector2(560, 60), bold: true, color: UiStyle.TextDark)).Place(UiAnchor.Center, new Vector2(0, up));
         }
         else
         {
@@ -93,6 +95,11 @@ public sealed class BannerLayer : Behaviour
             item.RaycastTarget = false;
             UiRect.Of(item).Place(UiAnchor.Top, new Vector2(0, 30));
             UiRect.Of(UiFactory.Label(o.Transform, "Name", product.Name, UiStyle.HeadingSize, new Vector2(460, 60), bold: true, color: UiStyle.TextDark)).Place(UiAnchor.Bottom, new Vector2(0, -70));
+        }
+        if (!personalised)
+        {
+            var general = UiFactory.Label(o.Transform, "Non-personalised", AdScreen.NonPersonalisedLabel, UiStyle.SmallSize, color: UiStyle.TextDark);
+            UiRect.Of(general).Place(UiAnchor.BottomRight, new Vector2(-8, -2));
         }
         if (view.IsTest)
         {

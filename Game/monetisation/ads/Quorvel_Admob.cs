@@ -81,6 +81,7 @@ public partial class Quorvel_Admob : Qv_AdsCall, IRewardedVideo
 
     protected override void Start()
     {
+        AdNetwork.Interest = PlayInterest;
         InitAdmob();
         InitializeFirebase();
     }
@@ -92,6 +93,10 @@ public partial class Quorvel_Admob : Qv_AdsCall, IRewardedVideo
         for (; _loadsWaitingForConsent > 0 && GDPR.Resolved; _loadsWaitingForConsent--) LoadAll();
         RetryFailedLoads(Clock.UnscaledTimeAsDouble);
     }
+
+    /// <summary>What the player plays most, for personalised ads: the levels once more of them are won than open-world missions, else the vans.</summary>
+    static string PlayInterest() =>
+        PrefsManager.GetLevelLocking() + PrefsManager.GetDesertLevelLocking() + PrefsManager.GetSnowLevelLocking() - 3 > PrefsManager.GetMissionNo() ? "racing" : "vans";
 
     public void InitAdmob()
     {

@@ -25,6 +25,9 @@ public static class ConsentInformation
     /// <summary>The player agreed to personalised ads; false until then, and after "do not consent".</summary>
     public static bool Personalised { get; private set; }
 
+    /// <summary>Whether ads may be picked for the player: they agreed, or consent does not apply where they are.</summary>
+    public static bool PersonalisedAds => ConsentStatus == ConsentStatus.NotRequired || (ConsentStatus == ConsentStatus.Obtained && Personalised);
+
     public static bool CanRequestAds => ConsentStatus is ConsentStatus.Obtained or ConsentStatus.NotRequired;
 
     /// <summary>Asks for the player's consent status; <paramref name="done"/> gets null or the error, on the main thread.</summary>

@@ -78,4 +78,35 @@ public sealed class ConsentTests : IDisposable
         Assert.Equal(failed, GDPR.ConsentUnavailable);
         Assert.Equal(failed, game.Errors.Any(e => e.StartsWith("GDPR: Network error") && e.EndsWith("ads are non-personalised this run")));
     }
+
+    // The answer shows in the ads that follow: declined, the general products in turn (banners take their
+    // turns too), each saying it was not picked for the player; consented, the products of what the player plays most.
+    [Theory]
+    [InlineData(false, 0, "Zesta Fizz,Pocket Planets,Crumbly Bakes")]
+    [InlineData(true, 0, "Glidewax,Haulmate Roof Box")]
+    [InlineData(true, 6, "Gripline Tyres,Apex Helmets")]
+    public void The_answer_decides_whether_an_ad_is_picked_for_the_player(bool consent, int levelsWon, string products)
+    {
+        using var required = AdNetworkSettings.Use(new AdNetworkSettings { Consent = ConsentRegion.Required, RewardedSeconds = 1, LatencySeconds = 0.2 });
+        using var game = Menu();
+        PrefsManager.SetLevelLocking(1 + levelsWon);
+        game.SecondsUntil(() => ConsentScreen.Current?.IsShowing == true, 10);
+        var form = ConsentScreen.Current!;
+        Assert.True(UiSystem.Click(consent ? form.ConsentButton : form.DeclineButton));
+
+        var shown = new List<string>();
+        for (var i = 0; i < 4; i++)
+        {
+            game.SecondsUntil(() => Quorvel_Admob.Instance!.checkRewardAD(), 10);
+            Quorvel_Admob.Instance!.showRewardVideo(() => { });
+            var screen = AdNetworkRunner.Screen!;
+            Assert.Equal(!consent, screen.NonPersonalised);
+            shown.Add(screen.ProductName);
+            screen.Close();
+            game.RunFor(0.5);
+        }
+        Assert.All(shown, p => Assert.Contains(p, products.Split(',')));
+        Assert.All(shown.Zip(shown.Skip(1)), pair => Assert.NotEqual(pair.First, pair.Second));
+        Assert.All(BannerLayer.Visible, _ => Assert.Equal(!consent, Engine.Core.SceneObject.Find("Non-personalised") is not null));
+    }
 }
