@@ -56,6 +56,8 @@ public sealed partial class LevelManager_Qv : Behaviour
     public Transform? Weather;
     public SceneObject? WeatherSystem;
     public bool isPanelOn;
+    /// <summary>The place keeps its own light (a level's place): a mission does not switch day and night.</summary>
+    public bool KeepsPlaceLight;
     public float timer = 60f;
     public SceneObject? Currencar;
     public ChaseCamera? vehicleCamera;

@@ -32,8 +32,13 @@ public sealed class LevelPlay : Behaviour
 
     protected override void Start()
     {
-        if (Night) LevelManager_Qv.instace.Alive()?.Night();
-        // The place keeps its own light: no day and night switch in a level.
+        // The place keeps its own light: no day and night switch in a level, and a box course's night
+        // (snow and all) would be out of place in the town by day or the desert.
+        if (LevelManager_Qv.instace.Alive() is { } controller)
+        {
+            controller.KeepsPlaceLight = true;
+            if (Night) controller.Night();
+        }
         if (UiManagerObject_Qv.instance.Alive() is { } hud)
         {
             hud.NightButten.Alive()?.SetActive(false);

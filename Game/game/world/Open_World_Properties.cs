@@ -59,7 +59,7 @@ public sealed partial class Open_World_Properties : Behaviour
         }
         if (IsCubeDestroyLevel)
         {
-            controller?.Night();
+            if (controller is { KeepsPlaceLight: false }) controller.Night();
             Show(hud?.NightButten, false);
             Show(hud?.dayButten, false);
         }

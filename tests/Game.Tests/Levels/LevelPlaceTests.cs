@@ -13,21 +13,26 @@ namespace Game.Tests.Levels;
 
 public sealed class LevelPlaceTests
 {
+    // Level 5 of each mode is a box course, whose mission would otherwise bring the night and its snow.
     [Theory]
-    [InlineData(0, false, 1f)]
-    [InlineData(1, true, LevelScene.SnowGrip)]
-    [InlineData(2, false, 1f)]
-    public void Each_mode_plays_in_its_own_place_light_and_grip_with_the_van_at_the_level_s_start(int mode, bool night, float grip)
+    [InlineData(0, 1, false, 1f)]
+    [InlineData(0, 5, false, 1f)]
+    [InlineData(1, 1, true, LevelScene.SnowGrip)]
+    [InlineData(2, 1, false, 1f)]
+    [InlineData(2, 5, false, 1f)]
+    public void Each_mode_plays_in_its_own_place_light_and_grip_with_the_van_at_the_level_s_start(int mode, int level, bool night, float grip)
     {
         using var game = GameHost.Game(MenuScene.Name);
         PrefsManager.SetLevelMode(mode);
-        PrefsManager.SetCurrentLevel(1);
+        PrefsManager.SetCurrentLevel(level);
         PrefsManager.SetGameMode("challange");
         SceneManager.LoadScene(LevelScene.Name);
-        game.SecondsUntil(() => Open_World_Manger.CallMe?.properties?.checkpointController?.Enabled == true, 20);
+        game.SecondsUntil(() => TimeController_new.Instance?.TimerObject?.ActiveSelf == true, 20);
 
-        var car = LevelManager_Qv.instace!.ControllerCar!.GetComponent<CarController>()!;
+        var controller = LevelManager_Qv.instace!;
+        var car = controller.ControllerCar!.GetComponent<CarController>()!;
         Assert.Equal(night ? Sky.Night : LevelPlaces.For(mode).Sky, RenderSettings.Sky);
+        Assert.Equal(night, controller.snowParticleSystem?.SceneObject.ActiveSelf ?? false);
         Assert.Same(LevelPlaces.For(mode).Settings, SceneObject.FindObjectOfType<PlaceRoads>()!.Layout!.Settings);
         Assert.Equal(new CarController().Friction * grip, car.Friction, 4);
         Assert.True(TimeController_new.Instance!.TimerObject!.ActiveSelf);
