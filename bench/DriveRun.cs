@@ -47,8 +47,9 @@ static class DriveRun
             var self = Environment.ProcessPath!;
             // The game's log stays out of the bench's figures; errors still come through on stderr.
             var start = new ProcessStartInfo(self) { RedirectStandardOutput = true };
-            // Mesa reads its thread count when the driver loads, so it is the child's environment.
-            if (setup.RenderThreads is { } threads) start.Environment["LP_NUM_THREADS"] = threads.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            // Mesa reads its settings when the driver loads, so they go in the child's environment.
+            foreach (var setting in setup.Mesa?.Split(' ') ?? [])
+                if (setting.Split('=', 2) is [var name, var value]) start.Environment[name] = value;
             if (Path.GetFileNameWithoutExtension(self) == "dotnet") start.ArgumentList.Add(typeof(DriveRun).Assembly.Location);
             start.ArgumentList.Add(ChildArgument);
             start.ArgumentList.Add(file);

@@ -15,7 +15,7 @@ namespace Bench;
 sealed class FilterBench : IBenchmark
 {
     const int Width = 1280, Height = 720;
-    const int Rounds = 400;
+    const int Rounds = 600;
 
     static readonly (string Name, string Source)[] Variants =
     [
@@ -34,7 +34,18 @@ sealed class FilterBench : IBenchmark
         ("nearest diagonals", NearestDiagonals(EdgeFilterShader.Fragment)),
         ("nearest, no early out", NoEarlyOut(NearestDiagonals(EdgeFilterShader.Fragment))),
         ("nearest, no early, near", NearOnly(NoEarlyOut(NearestDiagonals(EdgeFilterShader.Fragment)))),
+        ("green gather", GreenGather(EdgeFilterShader.Fragment)),
     ];
+
+    // The diagonal reads' brightness as the mean green of the four pixels each covers, in one gather each.
+    static string GreenGather(string s) => s
+        .Replace("#version 330", "#version 400", StringComparison.Ordinal)
+        .Replace("dot(texture(texture0, uv + vec2(-0.5, -0.5) * texel).rgb, toLuma)", "dot(textureGather(texture0, uv + vec2(-0.5, -0.5) * texel, 1), vec4(0.25))", StringComparison.Ordinal)
+        .Replace("dot(texture(texture0, uv + vec2(0.5, -0.5) * texel).rgb, toLuma)", "dot(textureGather(texture0, uv + vec2(0.5, -0.5) * texel, 1), vec4(0.25))", StringComparison.Ordinal)
+        .Replace("dot(texture(texture0, uv + vec2(-0.5, 0.5) * texel).rgb, toLuma)", "dot(textureGather(texture0, uv + vec2(-0.5, 0.5) * texel, 1), vec4(0.25))", StringComparison.Ordinal)
+        .Replace("dot(texture(texture0, uv + vec2(0.5, 0.5) * texel).rgb, toLuma)", "dot(textureGather(texture0, uv + vec2(0.5, 0.5) * texel, 1), vec4(0.25))", StringComparison.Ordinal)
+        .Replace("float m = dot(centre.rgb, toLuma);", "float m = centre.g;", StringComparison.Ordinal)
+        .Replace("float wideLuma = dot(wide, toLuma);", "float wideLuma = wide.g;", StringComparison.Ordinal);
 
     static string NoEarlyOut(string s) =>
         s.Replace("if (high - low < max(0.04, high * 0.1)) { finalColor = centre * fragColor; return; }", "", StringComparison.Ordinal);
@@ -63,7 +74,8 @@ sealed class FilterBench : IBenchmark
         }
         var folder = Output.Folder("filter");
         var picture = Path.Combine(folder, "source.png");
-        DriveRun.Drive(new DriveSetup(Seconds: 5, Smoothing: AntiAliasing.None), bare: false, new() { [240] = picture });
+        // The same picture for every run (delete it for a new one), so runs compare.
+        if (!File.Exists(picture)) DriveRun.Drive(new DriveSetup(Seconds: 5, Smoothing: AntiAliasing.None), bare: false, new() { [240] = picture });
 
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(ConfigFlags.HiddenWindow);

@@ -12,7 +12,7 @@ var all = new IBenchmark[]
     new DriveBench("openworld-medium", quality: 1),
     new DriveBench("openworld-msaa", smoothing: AntiAliasing.Msaa4x),
     new SmoothingBench(),
-    new ThreadsBench(),
+    new RasteriserBench(),
     new FilterBench(),
     new ScalingBench(),
     new HeadlessSceneBench(),

@@ -36,6 +36,7 @@ public sealed class QualityHint : Behaviour
     {
         if (QualitySettings.AutoMeasuring) return "Auto: trying the levels on this computer, a few seconds...";
         var what = Describe(QualitySettings.Current, QualitySettings.RenderScale);
+        if (QualitySettings.Pinned) return what + " (set for this run)";
         return QualityChoice.IsAuto ? "Auto chose " + what : what;
     }
 
