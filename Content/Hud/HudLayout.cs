@@ -131,8 +131,8 @@ public static class HudLayout
         bar.SceneObject.SetActive(false);
         hud.CheckPointBar = bar.SceneObject;
 
-        // Under the timer, clear of the road ahead.
-        var flash = Shadowed(UiFactory.Label(parent, "CheckpointTextAni", "CHECKPOINT!", UiStyle.TitleSize, new Vector2(800f, 100f), bold: true, color: UiStyle.Success));
+        // Under the timer, clear of the road ahead and, at 800 × 600, of the vehicle's actions on the right.
+        var flash = Shadowed(UiFactory.Label(parent, "CheckpointTextAni", "CHECKPOINT!", 56f, new Vector2(800f, 100f), bold: true, color: UiStyle.Success));
         flash.SceneObject.AddComponent<HideAfter>();
         flash.SceneObject.SetActive(false);
         hud.CheckpointTextAni = flash.SceneObject;

@@ -8,11 +8,15 @@ namespace Content.Menu;
 /// <summary>
 /// The main menu over the garage: the game's name at the top left, the coins and the settings at the
 /// top right, a column of choices on the left (free mode, challenge, the daily reward, more games,
-/// rate us, quit), the keys at the bottom left and the build number at the bottom right.
+/// rate us, the coin store, the history, quit), the keys at the bottom left and the build number at the bottom right.
 /// </summary>
 public static class MainScreen
 {
     const float ColumnWidth = 560f;
+    // Low enough that the seven choices fit between the title and the key hints in a wide window.
+    const float RowHeight = 84f;
+    const float RowSpacing = 16f;
+    const float Half = (ColumnWidth - RowSpacing) / 2f;
 
     public static void Build(MenuContext ctx)
     {
@@ -28,24 +32,24 @@ public static class MainScreen
         Ads.BannerGap.Keep(right.Transform, BannerPosition.Top);
         var top = UiFactory.Row(right.Transform, "Top right");
         menu.CoinBarText = MenuKit.CoinPill(top.Transform);
-        MenuKit.Button(top.Transform, "Settings", "Settings", 240f, UiStyle.PanelRaised, menu.OpenSettings, 84f);
+        MenuKit.Button(top.Transform, "Settings", "Settings", 240f, UiStyle.PanelRaised, menu.OpenSettings, RowHeight);
 
-        var choices = UiFactory.Column(safe.Transform, "Choices", UiAnchor.Left, align: UiAlign.Stretch);
-        MenuKit.Button(choices.Transform, "FreeMode", "Free mode  ▶", ColumnWidth, UiStyle.Success, () => menu.StartFreeMode(0), 120f);
-        MenuKit.Button(choices.Transform, "ChallengeMode", "Challenge", ColumnWidth, UiStyle.Primary, () => menu.StartChallengeMode(1));
-        var daily = MenuKit.Button(choices.Transform, "DailyReward", "Daily reward", ColumnWidth, UiStyle.Accent, () => DailyRewardScreen.Open(menu));
+        var choices = UiFactory.Column(safe.Transform, "Choices", UiAnchor.Left, RowSpacing, UiAlign.Stretch);
+        MenuKit.Button(choices.Transform, "FreeMode", "Free mode  ▶", ColumnWidth, UiStyle.Success, () => menu.StartFreeMode(0), RowHeight + 20f);
+        MenuKit.Button(choices.Transform, "ChallengeMode", "Challenge", ColumnWidth, UiStyle.Primary, () => menu.StartChallengeMode(1), RowHeight);
+        var daily = MenuKit.Button(choices.Transform, "DailyReward", "Daily reward", ColumnWidth, UiStyle.Accent, () => DailyRewardScreen.Open(menu), RowHeight);
         Badge(daily, menu);
-        var links = UiFactory.Row(choices.Transform, "Links");
-        MenuKit.Button(links.Transform, "MoreGames", "More games", (ColumnWidth - UiStyle.Spacing) / 2f, UiStyle.PanelRaised, () =>
+        var links = UiFactory.Row(choices.Transform, "Links", spacing: RowSpacing);
+        MenuKit.Button(links.Transform, "MoreGames", "More games", Half, UiStyle.PanelRaised, () =>
         {
             menu.OpenMoreGames();
             menu.Event_VisitWebsite();
-        });
-        MenuKit.Button(links.Transform, "RateUs", "Rate us ★", (ColumnWidth - UiStyle.Spacing) / 2f, UiStyle.PanelRaised, menu.RateUs);
-        var coins = UiFactory.Row(choices.Transform, "Coins");
-        StoreScreen.OpenButton(coins.Transform, "CoinStore", "Coin store", (ColumnWidth - UiStyle.Spacing) / 2f);
-        MenuKit.Button(coins.Transform, "History", "History", (ColumnWidth - UiStyle.Spacing) / 2f, UiStyle.PanelRaised, () => HistoryScreen.Open(menu));
-        MenuKit.Back(MenuKit.Button(choices.Transform, "Quit", "Quit", ColumnWidth, UiStyle.Danger, menu.QuitBtnEvent));
+        }, RowHeight);
+        MenuKit.Button(links.Transform, "RateUs", "Rate us ★", Half, UiStyle.PanelRaised, menu.RateUs, RowHeight);
+        var coins = UiFactory.Row(choices.Transform, "Coins", spacing: RowSpacing);
+        StoreScreen.OpenButton(coins.Transform, "CoinStore", "Coin store", Half, RowHeight);
+        MenuKit.Button(coins.Transform, "History", "History", Half, UiStyle.PanelRaised, () => HistoryScreen.Open(menu), RowHeight);
+        MenuKit.Back(MenuKit.Button(choices.Transform, "Quit", "Quit", ColumnWidth, UiStyle.Danger, menu.QuitBtnEvent, RowHeight));
 
         CrossPromo.PromoTiles.Build(safe.Transform, UiAnchor.Right);
 

@@ -39,7 +39,7 @@ public static class MenuScene
         new SceneObject("SoundManager").AddComponent<SoundManager_Qv>();
         Ads.AdManagerPlacement.Ensure();
         CrossPromo.CrossPromoPlacement.Ensure(dataFolder);
-        QualityNotice.Ensure();
+        QualityNotice.EnsureInMenu();
         if (SceneObject.FindObjectOfType<Data_Qv>() is null) new SceneObject("Data_Qv").AddComponent<Data_Qv>();
         new SceneObject("Main_Menu_Script_Only").AddComponent<Main_Menu_Script_Only>();
         var vans = VehicleCatalog.Load(Path.Combine(dataFolder, VehicleCatalog.FileName));

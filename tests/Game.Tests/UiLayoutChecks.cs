@@ -43,6 +43,15 @@ static class UiLayoutChecks
             var (a, b) = (Rect(s.SceneObject), Rect(g.SceneObject));
             if (Overlap(a, b)) problems.Add($"{Path(g.SceneObject)} {b} is drawn over {Path(s.SceneObject)} {a}");
         }
+        // A button or a panel drawn over a text hides it (the menu's first button over the tagline); a text of
+        // the widget itself (a button's label, a panel's own lines) is drawn after it, and one under a popup's backdrop is meant to be.
+        foreach (var t in Live<Text>().Where(t => t.Value.Length > 0 && !Covered(t, covers, order)))
+        foreach (var g in panels)
+        {
+            if (order[g.SceneObject] < order[t.SceneObject] || t.Transform.IsChildOf(g.Transform)) continue;
+            var (a, b) = (Ink(t), Rect(g.SceneObject));
+            if (Overlap(a, b)) problems.Add($"{Path(g.SceneObject)} {b} is drawn over '{t.Value}' {a}");
+        }
         return problems;
     }
 
@@ -70,8 +79,22 @@ static class UiLayoutChecks
         select $"'{text.Value}' is {px:0.0} px";
 
     // Under a popup's backdrop or a fade: a graphic over the whole window drawn after it, not one of its own.
-    static bool Covered(Selectable s, List<Graphic> covers, Dictionary<SceneObject, int> order) =>
+    static bool Covered(Component s, List<Graphic> covers, Dictionary<SceneObject, int> order) =>
         covers.Any(c => order[c.SceneObject] > order[s.SceneObject] && !s.Transform.IsChildOf(c.Transform));
+
+    // Where a text's letters are drawn: its lines' block, aligned in its box as the text draws it.
+    static Rect Ink(Text t)
+    {
+        var layout = UiLayout.Of(t.SceneObject);
+        var (box, size) = (layout.Rect, t.FontSize * layout.Scale.Y);
+        var lines = t.Lines;
+        var width = lines.Count == 0 ? 0f : lines.Max(l => UiTextMetrics.Measure(l, t.FontSize, t.Bold).X) * layout.Scale.X;
+        var height = size + (lines.Count - 1) * size * t.LineSpacing;
+        var (row, column) = ((int)t.Alignment / 3, (int)t.Alignment % 3);
+        var x = column switch { 0 => box.X, 1 => box.X + (box.Width - width) / 2f, _ => box.XMax - width };
+        var y = row switch { 0 => box.Y, 1 => box.Y + (box.Height - height) / 2f, _ => box.YMax - height };
+        return new Rect(x, y, width, height);
+    }
 
     // Every object's place in drawing order: canvases by sort order, each depth first.
     static Dictionary<SceneObject, int> DrawOrder()

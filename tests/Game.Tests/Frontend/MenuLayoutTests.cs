@@ -40,7 +40,10 @@ public sealed class MenuLayoutTests
     public void The_main_menu_and_the_garage_leave_the_banner_strips_free_while_banners_show(int width, int height)
     {
         using var game = Open(width: width, height: height);
+        // The notice of what Auto chose shows in the first seconds too, clear of the coins.
+        QualityChoice.AutoChose(0, "Auto graphics preset: Low");
         game.RunFor(3);
+        Assert.Contains(Live<Engine.UI.Text>(), t => t.Value.StartsWith("Auto chose"));
         Assert.Equal(2, Packages.Ads.BannerLayer.Visible.Count());
         var problems = OverBanners().Concat(Problems(width, height)).ToList();
         Assert.True(problems.Count == 0, $"main menu at {width}×{height}:\n" + string.Join("\n", problems));
