@@ -89,9 +89,9 @@ public sealed class MenuSettingsTests : IDisposable
             Assert.StartsWith("Auto chose Low:", TextOf(Menu.settingsPanel!, "QualityHint"));
             var notice = SceneObject.Find("Quality notice")!;
             Assert.Contains("Low", TextOf(notice, "Text"));
-            Assert.True(notice.Transform.GetChild(0).SceneObject.ActiveSelf);
+            Assert.True(notice.GetComponent<Content.Menu.QualityNotice>()!.Panel!.ActiveSelf);
             for (var i = 0; i < (QualityChoice.NoticeSeconds + 1) * 60; i++) game.Step();
-            Assert.False(notice.Transform.GetChild(0).SceneObject.ActiveSelf);
+            Assert.False(notice.GetComponent<Content.Menu.QualityNotice>()!.Panel!.ActiveSelf);
         }
 
         using (var again = Open(_data.FullName))
