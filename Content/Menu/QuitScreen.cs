@@ -12,7 +12,8 @@ public static class QuitScreen
         quit.AddText("Line", "Your coins and vans are saved.", color: UiStyle.TextMuted);
         quit.AddButton("ConfirmQuit", "Quit", UiStyle.Danger, menu.ConfirmQuit);
         MenuKit.Back(quit.AddButton("CancelQuit", "Stay", UiStyle.Success, menu.CancelQuit));
-        // A panel of the menu: the panel banner layout while it shows.
+        // A panel of the menu: the panel banner layout while it shows, drawn over the backdrop (the medium
+        // banner's corner is clear of the dialog down to 800x600).
         quit.Root.AddComponent<Quorvel_Mediation.ShowBanner>();
         menu.exitDialogBox = quit.Root;
         ctx.Focus.Add(quit.Root);

@@ -17,6 +17,11 @@ public sealed class BannerLayer : Behaviour
     /// <summary>Below every screen of the game (theirs start at 0).</summary>
     public const int SortOrder = -100;
 
+    /// <summary>Over the game's screens, under the full-screen ads: while a panel that places banners beside it shows.</summary>
+    public const int RaisedSortOrder = 4000;
+
+    static int _raised;
+
     static readonly List<BannerView> Views = [];
     static BannerLayer? _live;
 
@@ -30,8 +35,18 @@ public sealed class BannerLayer : Behaviour
 
     internal static void Remove(BannerView view) => Views.Remove(view);
 
+    /// <summary>
+    /// A panel that leaves the banners their place shows (<paramref name="up"/>) or goes: while one shows the
+    /// banners are drawn over the screens, so the panel's backdrop does not dim them.
+    /// </summary>
+    public static void Raise(bool up) => _raised = Math.Max(0, _raised + (up ? 1 : -1));
+
+    /// <summary>Whether the banners are drawn over the game's screens now.</summary>
+    public static bool Raised => _raised > 0;
+
     internal static void Reset()
     {
+        _raised = 0;
         Views.Clear();
         _live = null;
     }
@@ -60,6 +75,7 @@ public sealed class BannerLayer : Behaviour
 
     protected override void LateUpdate()
     {
+        if (GetComponent<Canvas>() is { } canvas) canvas.SortOrder = Raised ? RaisedSortOrder : SortOrder;
         foreach (var (view, widget) in _widgets.ToArray())
         {
             if (Views.Contains(view)) continue;

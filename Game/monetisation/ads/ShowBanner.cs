@@ -1,10 +1,13 @@
 using Engine.Core;
+using Packages.Ads;
 
 namespace Quorvel_Mediation;
 
 /// <summary>
 /// The panel banner layout while its panel shows: the medium banner at the bottom left with the second
 /// small banner, the first hidden. When the panel goes, the medium banner hides, and again 8 s later.
+/// While it shows the banners are drawn over the screens (its backdrop would dim them); the panel keeps
+/// its controls clear of them.
 /// </summary>
 public sealed class ShowBanner : Behaviour
 {
@@ -12,6 +15,7 @@ public sealed class ShowBanner : Behaviour
 
     protected override void OnEnable()
     {
+        BannerLayer.Raise(true);
         if (Quorvel_Admob.Instance.Alive() is not { } ads) return;
         ads.showBigBannerAD(AdPosition.BottomLeft);
         ads.hideBanner1();
@@ -20,6 +24,7 @@ public sealed class ShowBanner : Behaviour
 
     protected override void OnDisable()
     {
+        BannerLayer.Raise(false);
         if (Quorvel_Admob.Instance.Alive() is not { } ads) return;
         ads.hideBigBanner();
         // On the manager: this panel, inactive now, can run no call of its own.

@@ -36,10 +36,12 @@ public sealed class PlacementTests
         game.Step();
         Assert.Equal([BannerSize.Standard, BannerSize.MediumRectangle], Shown);
         Assert.Equal([BannerPosition.Bottom], BannerLayer.Visible.Where(v => v.Size == BannerSize.Standard).Select(v => v.Position));
+        Assert.True(BannerLayer.Raised, "drawn over the panel's backdrop");
 
         panel.SetActive(false);
         game.Step();
         Assert.Equal([BannerSize.Standard], Shown);
+        Assert.False(BannerLayer.Raised);
         game.RunFor(1);
         ads.showBigBannerAD(AdPosition.BottomLeft);
         game.RunFor(6.5);

@@ -54,6 +54,31 @@ public sealed class MenuLayoutTests
         Assert.True(problems.Count == 0, $"garage at {width}×{height}:\n" + string.Join("\n", problems));
     }
 
+    // The quit confirmation has the panel banner layout: its banners are drawn over its backdrop, in full
+    // sight, and none lies over the dialog's own texts or buttons; closed, the banners go back under the screens.
+    [Theory]
+    [InlineData(800, 600)]
+    [InlineData(1280, 720)]
+    public void The_quit_confirmation_shows_its_banners_over_its_backdrop_clear_of_its_controls(int width, int height)
+    {
+        using var game = Open(width: width, height: height);
+        game.RunFor(3);
+        Menu.QuitBtnEvent();
+        game.RunFor(0.5);
+        var layer = Engine.Core.SceneObject.FindObjectOfType<Packages.Ads.BannerLayer>()!;
+        Assert.Contains(Packages.Ads.BannerSize.MediumRectangle, Packages.Ads.BannerLayer.Visible.Select(v => v.Size));
+        Assert.True(layer.GetComponent<Canvas>()!.SortOrder > UiTree.CanvasOf(Menu.SceneObject)!.SortOrder, "the banners over the menu's screens");
+        var banners = Live<Image>().Where(i => i.Transform.Parent == layer.Transform).Select(i => Rect(i.SceneObject)).ToList();
+        var quit = Menu.exitDialogBox!;
+        var own = quit.GetComponentsInChildren<Text>().Cast<Engine.Core.Component>().Concat(quit.GetComponentsInChildren<Selectable>());
+        var over = (from c in own from b in banners where Overlap(Rect(c.SceneObject), b) select $"{Path(c.SceneObject)} under the banner {b}").ToList();
+        Assert.True(over.Count == 0, string.Join("\n", over));
+
+        Menu.CancelQuit();
+        game.Step();
+        Assert.Equal(Packages.Ads.BannerLayer.SortOrder, layer.GetComponent<Canvas>()!.SortOrder);
+    }
+
     // The garage in place of the main menu, a locked van shown, then each of its popups over it.
     [Theory]
     [InlineData(800, 600)]
