@@ -100,12 +100,54 @@ public sealed class RewardedButtonsTests
         Assert.False(Hud.CallManager.ActiveSelf);
     }
 
+    static void Press(EngineHost host, Engine.Input.Key key)
+    {
+        host.Scripted.Hold(key);
+        host.RunFrames(1);
+        host.Scripted.Release(key);
+        host.RunFrames(1);
+    }
+
+    // An interstitial over the game (the mission's loading break) is waited out and closed, as a player does.
+    static void CloseAnInterstitial(GameHost game)
+    {
+        var screen = AdNetworkRunner.Screen;
+        if (screen?.Ad is null) return;
+        game.SecondsUntil(() => screen.CloseButton.SceneObject.ActiveInHierarchy, 5);
+        Assert.True(UiSystem.Click(screen.CloseButton));
+        game.Step();
+    }
+
+    // The next offer taken and its course driven gate by gate to the reward panel; the mission paid for.
+    static Open_World_Properties RunAnOfferToItsReward(GameHost game)
+    {
+        Assert.True(game.Host.RunUntil(() => Hud.CallManager!.ActiveSelf, 30), "an offer");
+        Press(game.Host, Engine.Input.Key.Enter);
+        var director = Open_World_Manger.CallMe!;
+        game.SecondsUntil(() => director.properties != null, 5);
+        var mission = director.properties!;
+        var course = mission.checkpointController!;
+        game.SecondsUntil(() => course.Enabled && Hud.CheckPointBar!.ActiveSelf, 10);
+        foreach (var gate in course.CheckpointsList)
+        {
+            Controller.ControllerCar!.Transform.Position = gate!.Transform.Position with { Y = 1f };
+            game.RunFor(0.3);
+        }
+        Assert.True(game.Host.RunUntil(() => Hud.MissionCompleRewardpanel!.ActiveSelf, 6), "the reward panel");
+        game.RunFor(2);
+        CloseAnInterstitial(game);
+        return mission;
+    }
+
     // The driving HUD's buttons pressed in turn for a while with half the loads filling: each press with
-    // a video ready pays once the video is watched, each press without says so and pays nothing; no coins move.
+    // a video ready pays once the video is watched, each press without says so and pays nothing; no coins
+    // move. Then missions to their reward panel (the loading break's interstitial closed on the way): the
+    // double reward pays the reward once more after a watched video, or nothing with the notice; the
+    // balance is the panels' credits and the doubles, exactly.
     [Fact]
     public void At_half_fill_each_press_pays_once_after_a_watched_video_or_nothing_with_the_notice()
     {
-        using var half = AdNetworkSettings.Use(new() { Fill = 0.5, RewardedSeconds = 2, LatencySeconds = 0.5 });
+        using var half = AdNetworkSettings.Use(new() { Fill = 0.5, RewardedSeconds = 2, LatencySeconds = 0.5, InterstitialSeconds = 1 });
         using var game = GameHost.Game(GamePlayScene.Name);
         OpenWorldPlay.DriveTheVan(game, settle: 1);
         var coins = CoinBalance.Credit(1500, "the day's earnings");
@@ -147,5 +189,47 @@ public sealed class RewardedButtonsTests
         Assert.DoesNotContain(ads, r => r.Contains("closed early", StringComparison.Ordinal));
         Assert.Equal(coins, CoinBalance.Value);
         Assert.Equal(CoinBalance.Value, CoinLedger.Sum());
+
+        Quorvel_Mediation.Quorvel_Admob.Instance!.MissionTime = 1f;
+        var (doubled, refused) = (0, 0);
+        for (var mission = 0; mission < 4; mission++)
+        {
+            var before = CoinBalance.Value;
+            var run = RunAnOfferToItsReward(game);
+            var counter = Hud.MissionCompleRewardpanel!.GetComponent<RewardCounter>()!;
+            var credited = counter.Credited;
+            Assert.Equal(before + credited, CoinBalance.Value);
+            var twice = Child(Hud.MissionCompleRewardpanel, "DoubleRewardBtn");
+            var ready = Quorvel_Mediation.Quorvel_Admob.Videos.checkRewardAD();
+            Click(game.Host, twice);
+            if (ready)
+            {
+                var screen = AdNetworkRunner.Screen!;
+                Assert.Equal(before + credited, CoinBalance.Value);
+                game.SecondsUntil(() => screen.Earned, 4);
+                game.RunFor(0.1);
+                Assert.True(UiSystem.Click(screen.CloseButton));
+                game.RunFor(0.5);
+                Assert.Equal(before + credited + run.Reawed, CoinBalance.Value);
+                Assert.False(twice.ActiveSelf);
+                doubled++;
+            }
+            else
+            {
+                Assert.True(Hud.NoVideo!.ActiveInHierarchy, "the notice shows");
+                Assert.Equal(before + credited, CoinBalance.Value);
+                refused++;
+            }
+            coins = before + credited + (ready ? run.Reawed : 0);
+            Press(game.Host, Engine.Input.Key.Enter);
+            game.RunFor(1);
+            Assert.Equal(coins, CoinBalance.Value);
+        }
+
+        // A mission lasts long enough for a failed load to be retried: the video is mostly there again.
+        Assert.True(doubled > 0, $"{doubled} doubled, {refused} without a video");
+        Assert.Equal(doubled, CoinLedger.Entries().Count(e => e.Reason == "the double reward"));
+        Assert.Equal(CoinBalance.Value, CoinLedger.Sum());
+        Assert.Empty(game.Errors);
     }
 }
