@@ -19,7 +19,8 @@ public static class LevelSelectionScreen
         ("snowmode", "Snowy night", UiStyle.Primary),
         ("Desertmode", "Desert", UiStyle.Primary),
     ];
-    static readonly Vector2 Cell = new(132f, 96f);
+    // Low enough that five rows and the back button fit between the banners at 16:9.
+    static readonly Vector2 Cell = new(132f, 80f);
     const int Columns = 10;
 
     public static void Build(MenuContext ctx)
@@ -29,7 +30,7 @@ public static class LevelSelectionScreen
         root.SetActive(false);
         var selection = new LevelSelection_Qv { loading = ctx.Loader.SceneObject };
 
-        var modes = UiFactory.TitledPanel(root.Transform, "Modes", "Choose a mode", 900f, UiStyle.Accent);
+        var modes = UiFactory.TitledPanel(root.Transform, "Modes", "Choose a mode", 1100f, UiStyle.Accent);
         modes.AddButton("FreeMode", "Free driving (no timer)", UiStyle.Success, selection.FreeMode);
         var buttons = new SceneObject?[3];
         for (var mode = 0; mode < 3; mode++)
@@ -38,6 +39,10 @@ public static class LevelSelectionScreen
             var (name, label, color) = ModeButtons[m];
             var row = modes.AddButtonRow(name + " row");
             var button = modes.AddButton(row, name, label, color, () => selection.ChallangeMode(m));
+            // The names at the left, clear of the lock's badge at the right end.
+            var text = button.SceneObject.GetComponentInChildren<Text>(includeInactive: true)!;
+            text.Alignment = TextAnchor.MiddleLeft;
+            UiRect.Of(text).Fill(40f, 0f, UiStyle.Spacing, 0f);
             if (m > 0) ModeLock(button.Transform, m == 1 ? LevelSelection_Qv.SnowOpensAbove : LevelSelection_Qv.DesertOpensAbove);
             buttons[m] = button.SceneObject;
         }

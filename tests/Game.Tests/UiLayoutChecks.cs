@@ -48,7 +48,7 @@ static class UiLayoutChecks
         foreach (var t in Live<Text>().Where(t => t.Value.Length > 0 && !Covered(t, covers, order)))
         foreach (var g in panels)
         {
-            if (order[g.SceneObject] < order[t.SceneObject] || t.Transform.IsChildOf(g.Transform)) continue;
+            if (order[g.SceneObject] < order[t.SceneObject] || t.Transform.IsChildOf(g.Transform) || StateCover(g, t)) continue;
             var (a, b) = (Ink(t), Rect(g.SceneObject));
             if (Overlap(a, b)) problems.Add($"{Path(g.SceneObject)} {b} is drawn over '{t.Value}' {a}");
         }
@@ -81,6 +81,14 @@ static class UiLayoutChecks
     // Under a popup's backdrop or a fade: a graphic over the whole window drawn after it, not one of its own.
     static bool Covered(Component s, List<Graphic> covers, Dictionary<SceneObject, int> order) =>
         covers.Any(c => order[c.SceneObject] > order[s.SceneObject] && !s.Transform.IsChildOf(c.Transform));
+
+    // A cover over the whole of the text's own button, hiding it on purpose (a locked level).
+    static bool StateCover(Image g, Text t)
+    {
+        for (var o = t.Transform.Parent; o is not null; o = o.Parent)
+            if (o.SceneObject.GetComponent<Selectable>() is not null) return g.Transform.IsChildOf(o) && Inside(Rect(g.SceneObject), Rect(o.SceneObject)) && Inside(Rect(o.SceneObject), Rect(g.SceneObject));
+        return false;
+    }
 
     // Where a text's letters are drawn: its lines' block, aligned in its box as the text draws it.
     static Rect Ink(Text t)

@@ -79,6 +79,29 @@ public sealed class MenuLayoutTests
         Assert.Equal(Packages.Ads.BannerLayer.SortOrder, layer.GetComponent<Canvas>()!.SortOrder);
     }
 
+    // Challenge: the mode panel, then each mode's grid of levels, between the banners.
+    [Theory]
+    [InlineData(800, 600)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void The_mode_panel_and_every_level_grid_fit_between_the_banners(int width, int height)
+    {
+        using var game = Open(width: width, height: height);
+        game.RunFor(3);
+        game.Click(Menu.SceneObject, "ChallengeMode");
+        game.RunFor(0.5);
+        var selection = Menu.modeSelection!.GetComponent<LevelSelection_Qv>()!;
+        foreach (var grid in selection.Levels.Prepend(null))
+        {
+            selection.Modes!.SetActive(grid is null);
+            grid?.SetActive(true);
+            game.Step();
+            var problems = OverBanners().Concat(Problems(width, height)).Concat(SmallerThan(14f)).ToList();
+            Assert.True(problems.Count == 0, $"{grid?.Name ?? "modes"} at {width}×{height}:\n" + string.Join("\n", problems));
+            grid?.SetActive(false);
+        }
+    }
+
     // The garage in place of the main menu, a locked van shown, then each of its popups over it.
     [Theory]
     [InlineData(800, 600)]
