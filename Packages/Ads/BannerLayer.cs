@@ -20,7 +20,7 @@ public sealed class BannerLayer : Behaviour
     /// <summary>Over the game's screens, under the full-screen ads: while a panel that places banners beside it shows.</summary>
     public const int RaisedSortOrder = 4000;
 
-    static int _raised;
+    static readonly HashSet<Behaviour> Raisers = [];
 
     static readonly List<BannerView> Views = [];
     static BannerLayer? _live;
@@ -36,17 +36,26 @@ public sealed class BannerLayer : Behaviour
     internal static void Remove(BannerView view) => Views.Remove(view);
 
     /// <summary>
-    /// A panel that leaves the banners their place shows (<paramref name="up"/>) or goes: while one shows the
-    /// banners are drawn over the screens, so the panel's backdrop does not dim them.
+    /// A panel that leaves the banners their place (the panel banner layout): while it is active and
+    /// enabled the banners are drawn over the screens, so its backdrop does not dim them.
     /// </summary>
-    public static void Raise(bool up) => _raised = Math.Max(0, _raised + (up ? 1 : -1));
+    public static void RaiseWhileShown(Behaviour panel) => Raisers.Add(panel);
 
     /// <summary>Whether the banners are drawn over the game's screens now.</summary>
-    public static bool Raised => _raised > 0;
+    public static bool Raised
+    {
+        get
+        {
+            Raisers.RemoveWhere(p => p.Alive() is null);
+            foreach (var p in Raisers)
+                if (p.IsActiveAndEnabled) return true;
+            return false;
+        }
+    }
 
     internal static void Reset()
     {
-        _raised = 0;
+        Raisers.Clear();
         Views.Clear();
         _live = null;
     }

@@ -9,6 +9,7 @@ using Quorvel_Mediation;
 /// The timed loading overlay: while shown, its bar fills in about 3.7 s of scaled time (still while the
 /// game is paused), with an ad break once when it reaches half; one frame after it is full it closes,
 /// and in a gameplay scene the mission director then accepts the mission. The game is silent meanwhile.
+/// It has the panel banner layout, drawn over its backdrop.
 /// </summary>
 public sealed class FakeLoading_Qv : Behaviour
 {
@@ -22,6 +23,8 @@ public sealed class FakeLoading_Qv : Behaviour
 
     /// <summary>How full the bar is, 0 to 1.</summary>
     public float Value => value;
+
+    protected override void Awake() => Packages.Ads.BannerLayer.RaiseWhileShown(this);
 
     protected override void OnEnable()
     {

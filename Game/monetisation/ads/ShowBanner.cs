@@ -13,9 +13,10 @@ public sealed class ShowBanner : Behaviour
 {
     public const float HideAgainAfter = 8f;
 
+    protected override void Awake() => BannerLayer.RaiseWhileShown(this);
+
     protected override void OnEnable()
     {
-        BannerLayer.Raise(true);
         if (Quorvel_Admob.Instance.Alive() is not { } ads) return;
         ads.showBigBannerAD(AdPosition.BottomLeft);
         ads.hideBanner1();
@@ -24,7 +25,6 @@ public sealed class ShowBanner : Behaviour
 
     protected override void OnDisable()
     {
-        BannerLayer.Raise(false);
         if (Quorvel_Admob.Instance.Alive() is not { } ads) return;
         ads.hideBigBanner();
         // On the manager: this panel, inactive now, can run no call of its own.

@@ -36,6 +36,7 @@ public sealed class FakeLoadingTests
         AudioListener.Volume = 0.6f;
         overlay.SceneObject.SetActive(true);
         Assert.Equal(0f, AudioListener.Volume);
+        Assert.True(Packages.Ads.BannerLayer.Raised, "its banners over its backdrop");
 
         while (overlay.Value < 0.5f)
         {
@@ -50,6 +51,7 @@ public sealed class FakeLoadingTests
         Assert.False(overlay.SceneObject.ActiveSelf);
         Assert.Equal(1, ads.Interstitials);
         Assert.Equal(1f, AudioListener.Volume);
+        Assert.False(Packages.Ads.BannerLayer.Raised);
 
         // Shown again, it starts from an empty bar with its ad break to come.
         overlay.SceneObject.SetActive(true);
