@@ -56,5 +56,6 @@ public static class MenuScene
         var menu = menuObject.AddComponent(new MainMenu_Qv { sceneLoader = loader, store = GameIdentity.Store });
         var context = new MenuContext(canvas.Transform, menu, focus, vans, backdrop, loader, overlay);
         foreach (var screen in Screens) screen(context);
+        menu.settingsPanel!.AddComponent<ClosesQualityNotice>();
     }
 }

@@ -37,6 +37,14 @@ public sealed class QualityNotice : Behaviour
         notice.Panel!.Transform.SetParent(notice.MenuColumn!.Transform, false);
     }
 
+    /// <summary>Hides the notice now, before its time is up.</summary>
+    public static void Close()
+    {
+        if (SceneObject.Find(ObjectName)?.GetComponent<QualityNotice>() is not { } notice) return;
+        notice._until = double.NegativeInfinity;
+        notice.Panel?.SetActive(false);
+    }
+
     static QualityNotice Find()
     {
         if (SceneObject.Find(ObjectName)?.GetComponent<QualityNotice>() is { } notice) return notice;
