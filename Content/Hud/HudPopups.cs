@@ -187,6 +187,8 @@ static class HudPopups
         pause.AddButton("Restart", "Restart", UiStyle.Primary, () => Manager?.RestartGame());
         pause.AddButton("Home", "Home", UiStyle.PanelRaised, () => Manager?.GoToHome());
         hud.Pause = pause.Root;
+        // The notice of what Auto chose lies over the panel's title.
+        pause.Root.AddComponent<Menu.ClosesQualityNotice>();
         return pause;
     }
 

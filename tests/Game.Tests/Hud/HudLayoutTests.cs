@@ -121,6 +121,19 @@ public sealed class HudLayoutTests
         Assert.True(offer.XMax < 1280 / 2f, $"the offer {offer} stays left of the road ahead");
     }
 
+    [Fact]
+    public void The_notice_of_what_Auto_chose_closes_when_the_game_pauses()
+    {
+        using var host = Open(1280, 720, _ => { }, Layouts[1], out var hud);
+        Content.Menu.QualityNotice.Ensure();
+        QualityChoice.AutoChose(0, "Auto graphics preset: Low");
+        host.Step(1f / 60f);
+        Assert.Contains(Live<Text>(), t => t.Value.StartsWith("Auto chose Low graphics"));
+        hud.Manager.Pause!.SetActive(true);
+        host.Step(1f / 60f);
+        Assert.DoesNotContain(Live<Text>(), t => t.Value.StartsWith("Auto chose Low graphics"));
+    }
+
     static EngineHost Open(int width, int height, Action<HudParts> show, (string Name, TouchControlsMode Touch, bool Pad) layout, out HudParts hud)
     {
         HudParts? built = null;
