@@ -17,8 +17,8 @@ static class AdProducts
         new("Pocket Planets", "Build a tiny galaxy. Free to play!", Color.FromHex("#7B2CBF"), Color.FromHex("#FF9E00"), "PLAY", null),
         new("Crumbly Bakes", "Warm cookies, delivered in ten minutes.", Color.FromHex("#E76F51"), Color.FromHex("#F4E3B1"), "BAKES", null),
         new("Glidewax", "One wipe and your van shines like new.", Color.FromHex("#3A86FF"), Color.FromHex("#FFFFFF"), "GLIDE", "vans"),
-        new("Haulmate Roof Box", "Twice the load, same van. Fitted in a minute.", Color.FromHex("#2A9D8F"), Color.FromHex("#264653"), "HAUL", "vans"),
-        new("Gripline Tyres", "Corner faster, brake later, on every road.", Color.FromHex("#F4A261"), Color.FromHex("#1D1D1D"), "GRIP", "racing"),
+        new("Haulmate Roof Box", "Twice the load, same van. Fitted in a minute.", Color.FromHex("#2A9D8F"), Color.FromHex("#E9C46A"), "HAUL", "vans"),
+        new("Gripline Tyres", "Corner faster, brake later, on every road.", Color.FromHex("#F4A261"), Color.FromHex("#F1FAEE"), "GRIP", "racing"),
         new("Apex Helmets", "Light, loud and built for the last lap.", Color.FromHex("#E63946"), Color.FromHex("#F1FAEE"), "APEX", "racing"),
     ];
 
