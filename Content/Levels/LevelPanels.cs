@@ -12,7 +12,8 @@ namespace Content.Levels;
 /// </summary>
 public static class LevelPanels
 {
-    const float Width = 960f;
+    // Wide enough for three buttons with "Next level (Enter)" the longest label.
+    const float Width = 1300f;
 
     public static void Build(UiManagerObject_Qv hud, int level)
     {

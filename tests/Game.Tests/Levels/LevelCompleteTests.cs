@@ -12,9 +12,9 @@ public sealed class LevelCompleteTests
     static LevelCompleteScript Script => Panel.GetComponent<LevelCompleteScript>()!;
 
     /// <summary>The level scene of <paramref name="mode"/> at <paramref name="level"/>, its first frames run.</summary>
-    static GameHost AtLevel(int mode, int level)
+    static GameHost AtLevel(int mode, int level, int width = 1920, int height = 1080)
     {
-        var game = GameHost.Game(MenuScene.Name);
+        var game = GameHost.Game(MenuScene.Name, width: width, height: height);
         PrefsManager.SetLevelMode(mode);
         PrefsManager.SetCurrentLevel(level);
         PrefsManager.SetGameMode("challange");
@@ -34,6 +34,24 @@ public sealed class LevelCompleteTests
         Script.nextbutton!.SetActive(true);
         Panel.SetActive(false);
         Panel.SetActive(true);
+    }
+
+    [Theory]
+    [InlineData(800, 600)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void The_complete_and_the_failed_panel_fit_the_window_with_their_labels_in_their_buttons(int width, int height)
+    {
+        using var game = AtLevel(0, 1, width, height);
+        var hud = UiManagerObject_Qv.instance!;
+        foreach (var panel in new[] { hud.MissionCompleRewardpanel!, hud.MissionWased! })
+        {
+            panel.SetActive(true);
+            game.Step();
+            var problems = UiLayoutChecks.Problems(width, height).Concat(UiLayoutChecks.SmallerThan(14f)).ToList();
+            Assert.True(problems.Count == 0, $"{panel.Name} at {width}×{height}:\n" + string.Join("\n", problems));
+            panel.SetActive(false);
+        }
     }
 
     [Fact]
