@@ -56,6 +56,9 @@ public static class MenuScene
         var menu = menuObject.AddComponent(new MainMenu_Qv { sceneLoader = loader, store = GameIdentity.Store });
         var context = new MenuContext(canvas.Transform, menu, focus, vans, backdrop, loader, overlay);
         foreach (var screen in Screens) screen(context);
-        menu.settingsPanel!.AddComponent<ClosesQualityNotice>();
+        // Each screen over the main menu (the settings, the daily reward, the coin store, …): the notice of
+        // what Auto chose would lie over its top, and the player has moved on.
+        foreach (var screen in canvas.Transform.Children.Where(c => c.SceneObject != menuObject).ToList())
+            screen.SceneObject.AddComponent<ClosesQualityNotice>();
     }
 }

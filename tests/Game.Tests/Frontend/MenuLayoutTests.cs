@@ -80,15 +80,18 @@ public sealed class MenuLayoutTests
     }
 
     [Fact]
-    public void The_notice_of_what_Auto_chose_closes_when_the_settings_open_over_their_quality_choices()
+    public void The_notice_of_what_Auto_chose_closes_when_a_screen_opens_over_the_main_menu()
     {
-        using var game = Open(width: 800, height: 600);
-        QualityChoice.AutoChose(0, "Auto graphics preset: Low");
-        game.Step();
-        Assert.Contains(Live<Engine.UI.Text>(), t => t.Value.StartsWith("Auto chose Low graphics"));
-        game.Click(Menu.SceneObject, "Settings");
-        game.Step();
-        Assert.DoesNotContain(Live<Engine.UI.Text>(), t => t.Value.StartsWith("Auto chose Low graphics"));
+        foreach (var button in new[] { "Settings", "DailyReward", "History", "ChallengeMode" })
+        {
+            using var game = Open(width: 800, height: 600);
+            QualityChoice.AutoChose(0, "Auto graphics preset: Low");
+            game.Step();
+            Assert.Contains(Live<Engine.UI.Text>(), t => t.Value.StartsWith("Auto chose Low graphics"));
+            game.Click(Menu.SceneObject, button);
+            game.Step();
+            Assert.DoesNotContain(Live<Engine.UI.Text>(), t => t.Value.StartsWith("Auto chose Low graphics"));
+        }
     }
 
     // Challenge: the mode panel, then each mode's grid of levels, between the banners.
