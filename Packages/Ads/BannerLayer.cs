@@ -109,9 +109,9 @@ public sealed class BannerLayer : Behaviour
         var o = panel.SceneObject;
         if (view.Size == BannerSize.Standard)
         {
-            // The non-personalised tag takes the bottom right: the name moves up and shrinks a little.
-            var (nameSize, up) = personalised ? (UiStyle.HeadingSize, 0f) : (UiStyle.HeadingSize * 0.8f, -12f);
-            UiRect.Of(UiFactory.Label(o.Transform, "Name", product.Name, nameSize, new Vector2(560, 60), bold: true, color: UiStyle.TextDark)).Place(UiAnchor.Center, new Vector2(0, up));
+            // A little above the middle and small enough to leave the corners to the "Test Ad" and
+            // "Non-personalised" tags, even for the longest name.
+            UiRect.Of(UiFactory.Label(o.Transform, "Name", product.Name, UiStyle.HeadingSize * 0.75f, new Vector2(560, 60), bold: true, color: UiStyle.TextDark)).Place(UiAnchor.Center, new Vector2(0, -10));
         }
         else
         {
