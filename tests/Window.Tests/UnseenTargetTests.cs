@@ -38,15 +38,41 @@ public sealed class UnseenTargetTests
         Assert.True(drawn >= 2, $"drawn {drawn} times once back in view");
     }
 
-    static (MeshRenderer, Camera) BuildScreen()
+    [WindowFact]
+    public void Two_screen_cameras_due_together_take_turns_one_picture_a_frame()
     {
-        new SceneObject("camera").AddComponent(new Camera { Clear = CameraClear.SolidColor, BackgroundColor = Color.Black });
+        Camera? left = null, right = null;
+        using var host = Hosts.Build(new HostSpec
+        {
+            Render = new RaylibRenderBackend(new WindowOptions(320, 240, "two targets", Quality: 0, Hidden: true, VSync: false)),
+            Quality = 0,
+            Scenes = [new SceneDefinition("Screens", _ =>
+            {
+                left = BuildScreen(new Vector3(-1.2f, 0f, 3f)).Item2;
+                right = BuildScreen(new Vector3(1.2f, 0f, 3f)).Item2;
+            })],
+        });
+        var frame = 0;
+        var drawnIn = new List<(int Frame, Camera Camera)>();
+        left!.Rendered += c => drawnIn.Add((frame, c));
+        right!.Rendered += c => drawnIn.Add((frame, c));
+
+        for (frame = 0; frame < 10; frame++) host.RunFrames(1);
+
+        Assert.All(drawnIn.GroupBy(d => d.Frame), g => Assert.Single(g));
+        Assert.InRange(drawnIn.Count(d => d.Camera == left), 4, 6);
+        Assert.InRange(drawnIn.Count(d => d.Camera == right), 4, 6);
+    }
+
+    static (MeshRenderer, Camera) BuildScreen(Vector3? at = null)
+    {
+        if (Camera.Main is null) new SceneObject("camera").AddComponent(new Camera { Clear = CameraClear.SolidColor, BackgroundColor = Color.Black });
         var target = new RenderTarget(64, 64);
         var feed = new SceneObject("feed").AddComponent(new Camera { TargetTexture = target, Clear = CameraClear.SolidColor, BackgroundColor = Color.Red, Depth = -1f });
         var screen = new SceneObject("screen");
-        screen.Transform.Position = new Vector3(0f, 0f, 3f);
+        screen.Transform.Position = at ?? new Vector3(0f, 0f, 3f);
         var renderer = screen.AddComponent(new MeshRenderer { Mesh = MeshBuilder.Quad(2f, 2f, Color.White), Material = new Material { MainTexture = target.Texture } });
-        new SceneObject("sun").AddComponent(new Light { Intensity = 1f });
+        if (Light.Sun is null) new SceneObject("sun").AddComponent(new Light { Intensity = 1f });
         return (renderer, feed);
     }
 }

@@ -25,6 +25,7 @@ public sealed class RaylibRenderBackend : IRenderBackend
     readonly RaylibUiPainter _painter;
     readonly RaylibDevices _devices = new();
     readonly List<Camera> _cameras = [];
+    readonly HashSet<Camera> _heldTargets = [];
     FramePacer _pacer;
     int _displayVersion;
     WindowSize _size;
@@ -84,6 +85,7 @@ public sealed class RaylibRenderBackend : IRenderBackend
         _scene.BeginFrame();
         CameraOrder.Gather(_cameras);
         HoldUnseenTargets();
+        HoldAllTargetsButOne();
 
         foreach (var camera in _cameras)
         {
@@ -122,6 +124,28 @@ public sealed class RaylibRenderBackend : IRenderBackend
             if (_cameras[i].TargetTexture is not { IsDisposed: false, BackendHandle: not null } target) continue;
             if (target.Texture.ShownFrame >= RaylibTextures.Frame - 1) continue;
             if (!_cameras[i].Enabled) _cameras[i].Render();
+            _cameras.RemoveAt(i);
+        }
+    }
+
+    // One picture into a texture per frame at most: a street screen and the minimap falling due on the
+    // same frame would stack their cost on it. The one that waited longest goes first; the others ask
+    // again and draw on the next frames.
+    void HoldAllTargetsButOne()
+    {
+        Camera? chosen = null;
+        foreach (var camera in _cameras)
+        {
+            if (camera.TargetTexture is null) continue;
+            if (chosen is null || (_heldTargets.Contains(camera) && !_heldTargets.Contains(chosen))) chosen = camera;
+        }
+        _heldTargets.Clear();
+        for (var i = _cameras.Count - 1; i >= 0; i--)
+        {
+            var camera = _cameras[i];
+            if (camera.TargetTexture is null || camera == chosen) continue;
+            if (!camera.Enabled) camera.Render();
+            _heldTargets.Add(camera);
             _cameras.RemoveAt(i);
         }
     }

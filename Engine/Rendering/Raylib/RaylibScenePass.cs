@@ -8,7 +8,7 @@ namespace Engine.Rendering.Raylib;
 /// <summary>
 /// Draws the scene for one camera into the current target: solid geometry near to far, the sky where
 /// nothing solid stands (or the camera's plain colour), see-through geometry far to near, line
-/// ribbons, glows, particles, the lens flare and debug lines.
+/// ribbons, glows, particles and debug lines (on the screen only), the lens flare.
 /// Static renderers come from the merged batch; everything is culled by the view volume and the
 /// camera's draw distance first. The Z mirror (see <see cref="Camera.ViewMatrix"/>) turns the mesh
 /// winding over, so GL's front faces are culled instead of its back faces during the pass.
@@ -77,9 +77,13 @@ sealed unsafe class RaylibScenePass : IDisposable
         Rlgl.SetCullFace(CullBack);
         _effects.DrawLines(camera);
         _effects.DrawGlows(camera);
-        _effects.DrawParticles(camera);
+        // A picture drawn into a texture is small and seen from afar: smoke and debug lines are left out of it.
+        if (camera.TargetTexture is null)
+        {
+            _effects.DrawParticles(camera);
+            RaylibEffects.DrawDebugLines();
+        }
         RaylibEffects.DrawFlare(camera);
-        RaylibEffects.DrawDebugLines();
         RL.EndMode3D();
     }
 
