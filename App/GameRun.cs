@@ -30,6 +30,8 @@ static class GameRun
         using (replayer)
         {
             var start = replayer?.Start ?? new RunStart(options.Seed ?? GameHost.DefaultSeed, options.Scene ?? GameHost.FirstScene, options.Ads);
+            // A replay clicks where the run clicked: on a screen of the recorded size unless told otherwise.
+            if (start.Width > 0 && !options.SizeGiven) (options.Width, options.Height, options.SizeGiven) = (start.Width, start.Height, true);
             Packages.Ads.AdNetworkSettings.Current = Packages.Ads.AdNetworkSettings.Parse(start.Ads, start.Seed)!;
             var problem = CheckBeforeStart(options, start, replayer is not null);
             if (problem is not null) return Exit.UsageError(problem);
@@ -53,6 +55,8 @@ static class GameRun
                 recording?.Dispose();
                 return Exit.RunError(noWindow!);
             }
+            // The size the run is played at, for a recording of it.
+            start = start with { Width = render.Width, Height = render.Height };
             var (report, failure, outputsWritten) = Play(options, start, render, quality, replayer, recording, scenes);
             if (failure is not null) return Exit.RunError(failure);
             var code = options.Report is null ? Exit.Ok : WriteReport(report!, options.Report);

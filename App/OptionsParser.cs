@@ -131,6 +131,10 @@ static class OptionsParser
         return parts.Length == 2
                && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
                && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
-               && width is >= MinWindowSide and <= MaxWindowSide && height is >= MinWindowSide and <= MaxWindowSide;
+               && IsWindowSize(width, height);
     }
+
+    /// <summary>Whether a window or headless screen may have this size (the command line's and a recording's).</summary>
+    public static bool IsWindowSize(int width, int height) =>
+        width is >= MinWindowSide and <= MaxWindowSide && height is >= MinWindowSide and <= MaxWindowSide;
 }

@@ -3,13 +3,15 @@ using Packages.Ads;
 namespace App;
 
 /// <summary>
-/// How a run begins: its seed, first scene and the ad network's settings (as given to --ads). A recording
-/// opens with it (magic, version, seed, scene name, ads), so that a replay begins the same way; then come the frames, each its unscaled step and its
+/// How a run begins: its seed, first scene, the ad network's settings (as given to --ads) and the size of
+/// its window or headless screen (0 × 0 when unknown). A recording opens with it (magic, version, seed,
+/// scene name, ads, width, height), so that a replay begins the same way, with the mouse's recorded
+/// positions over the same screen; then come the frames, each its unscaled step and its
 /// <see cref="Engine.Input.InputState"/>.
 /// </summary>
-sealed record RunStart(int Seed, string Scene, string Ads = "")
+sealed record RunStart(int Seed, string Scene, string Ads = "", int Width = 0, int Height = 0)
 {
-    const int Version = 2;
+    const int Version = 3;
     const int MaxSceneNameLength = 256;
     static readonly byte[] Magic = "DGREC"u8.ToArray();
 
@@ -20,6 +22,8 @@ sealed record RunStart(int Seed, string Scene, string Ads = "")
         writer.Write(Seed);
         writer.Write(Scene);
         writer.Write(Ads);
+        writer.Write(Width);
+        writer.Write(Height);
     }
 
     /// <summary>Reads a recording's header; on a file that is not a recording of this version, null and why.</summary>
@@ -29,14 +33,17 @@ sealed record RunStart(int Seed, string Scene, string Ads = "")
         {
             if (!reader.ReadBytes(Magic.Length).AsSpan().SequenceEqual(Magic)) return (null, "not a recording");
             var version = reader.ReadInt32();
-            if (version is not (1 or Version)) return (null, $"recording version {version}, this build reads version {Version}");
+            if (version is not (1 or 2 or Version)) return (null, $"recording version {version}, this build reads version {Version}");
             var seed = reader.ReadInt32();
             var scene = reader.ReadString();
             if (scene.Length is 0 or > MaxSceneNameLength) return (null, "the recording's scene name is empty or too long");
             // Recordings of version 1 were made before the ad network had settings: its defaults.
             var ads = version >= 2 ? reader.ReadString() : "";
             if (AdNetworkSettings.Parse(ads) is null) return (null, "the recording's ad settings are not understood");
-            return (new RunStart(seed, scene, ads), null);
+            // Recordings before version 3 did not keep the screen's size: a replay plays at the size it is given.
+            var (width, height) = version >= 3 ? (reader.ReadInt32(), reader.ReadInt32()) : (0, 0);
+            if ((width, height) != (0, 0) && !OptionsParser.IsWindowSize(width, height)) return (null, $"the recording's screen size {width}x{height} is not a window size");
+            return (new RunStart(seed, scene, ads, width, height), null);
         }
         catch (Exception e) when (e is EndOfStreamException or IOException or FormatException)
         {

@@ -28,6 +28,25 @@ public sealed class AppRunTests : IDisposable
                 Assert.True(field.Value.ToString() == replayed.GetProperty(field.Name).ToString(), $"{field.Name}: {field.Value} recorded, {replayed.GetProperty(field.Name)} replayed");
     }
 
+    // The pilot answers the consent form and claims the daily reward with mouse clicks on an 800x600
+    // screen; a replay given no size plays on that size, so its clicks land on the same buttons.
+    [Fact]
+    public void A_replay_plays_on_the_recorded_screen_size_so_its_clicks_land_where_they_did()
+    {
+        var recording = File("clicks.rec");
+        var (played, replayed) = (File("played"), File("replayed"));
+        var record = AppProcess.Run(Timeout, "--headless", "--autoplay", "--window-size", "800x600", "--seconds", "15", "--data-dir", played, "--record", recording);
+        Assert.True(record.ExitCode == 0, record.Stderr);
+        var replay = AppProcess.Run(Timeout, "--headless", "--replay", recording, "--data-dir", replayed);
+        Assert.True(replay.ExitCode == 0, replay.Stderr);
+
+        var ledger = AppProcess.Run(Timeout, "--dump-ledger", "--data-dir", played).Stdout;
+        Assert.Contains("the daily reward of day 1", ledger);
+        Assert.Equal(ledger, AppProcess.Run(Timeout, "--dump-ledger", "--data-dir", replayed).Stdout);
+        Assert.Equal(System.IO.File.ReadAllText(Path.Combine(played, "consent.json")), System.IO.File.ReadAllText(Path.Combine(replayed, "consent.json")));
+        Assert.Equal(System.IO.File.ReadAllBytes(Path.Combine(played, "analytics.jsonl")), System.IO.File.ReadAllBytes(Path.Combine(replayed, "analytics.jsonl")));
+    }
+
     [Fact]
     public void The_built_app_refuses_a_bad_command_line_with_one_line_and_exit_code_2()
     {
