@@ -49,6 +49,13 @@ public sealed class LevelSelection_Qv : Behaviour
     {
         Show(Modes, false);
         PrefsManager.SetGameMode("free");
+        // Free driving plays the stored mode's place; Challenge stores the snowy night, which a new player has
+        // not opened yet: a place still locked gives way to the town by day.
+        if (!IsOpen(PrefsManager.GetLevelMode()))
+        {
+            Log.Info($"Level selection: mode {PrefsManager.GetLevelMode()} is still locked; free driving in the town by day");
+            PrefsManager.SetLevelMode(0);
+        }
         Load(LevelScene);
     }
 
@@ -93,11 +100,18 @@ public sealed class LevelSelection_Qv : Behaviour
         foreach (var button in LevelContent) SetLocked(button, false);
     }
 
+    /// <summary>Whether a mode's place is open to the player (the town by day always is).</summary>
+    public static bool IsOpen(int mode) => mode switch
+    {
+        1 => PrefsManager.GetLevelLocking() > SnowOpensAbove,
+        2 => PrefsManager.GetLevelLocking() > DesertOpensAbove,
+        _ => true,
+    };
+
     public void UnlockModes()
     {
-        var progress = PrefsManager.GetLevelLocking();
-        SetModeLocked(Desertmode, progress <= DesertOpensAbove);
-        SetModeLocked(snowmode, progress <= SnowOpensAbove);
+        SetModeLocked(Desertmode, !IsOpen(2));
+        SetModeLocked(snowmode, !IsOpen(1));
     }
 
     /// <summary>The stored lock (highest unlocked level) of a challenge mode.</summary>

@@ -117,12 +117,17 @@ public sealed class LevelSelectionTests
         Assert.Equal(Enumerable.Range(1, FirstGrid().Length).Select(level => level > 20), FirstGrid().Select(b => Locked(b.SceneObject, 1)));
     }
 
-    [Fact]
-    public void Free_mode_stores_free_and_plays_the_level_scene_untimed()
+    // Challenge stores mode 1, the snowy night: a new player's free driving must not go there while it is locked.
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(21, 1)]
+    public void Free_mode_stores_free_and_plays_an_open_place_untimed(int unlockedLevel, int place)
     {
         using var game = AtTheModePanel();
+        PrefsManager.SetLevelLocking(unlockedLevel);
         game.Click(Selection.Modes!, "FreeMode");
         Assert.Equal("free", PrefsManager.GetGameMode());
+        Assert.Equal(place, PrefsManager.GetLevelMode());
         game.SecondsUntil(() => SceneManager.ActiveScene.Name == LevelScene.Name && !SceneLoader.IsLoading, 10);
         game.RunFor(6);
         Assert.Null(Open_World_Manger.CallMe!.properties);
