@@ -58,6 +58,7 @@ static class HudKit
     {
         var button = UiFactory.Button(parent, name, label, size, color, onClick);
         button.Shortcut = key;
+        ShortcutHint.On(button, label, key, button.ShortcutPad);
         return button;
     }
 

@@ -47,6 +47,7 @@ public sealed record UiTitledPanel(SceneObject Root, Image Panel, Text Title, Ui
         var button = UiFactory.Button(parent, name, label, new Vector2(0f, UiStyle.ButtonHeight), color, onClick);
         button.Shortcut = shortcut;
         if (shortcut == Key.Escape) button.ShortcutPad = PadButton.B;
+        ShortcutHint.On(button, label, shortcut, button.ShortcutPad);
         return button;
     }
 }

@@ -84,4 +84,26 @@ public sealed class PadNavigationTests
         Assert.True(hud.Pause.ActiveSelf);
         Assert.Equal("Resume (Esc)", Label(resume));
     }
+
+    // A panel button with a fixed key names it while keys are in use; with the pad it names the pad button
+    // that presses it (B for the way back), or nothing where the focus ring and A reach it.
+    [Fact]
+    public void Fixed_key_hints_on_panel_buttons_follow_the_device_in_hand()
+    {
+        using var game = GameHost.Game(GamePlayScene.Name);
+        game.RunFor(1);
+        var phone = LevelManager_Qv.instace!.MobliePanel!;
+        phone.SetActive(true);
+        game.Step();
+        string Label(string name) => phone.GetComponentsInChildren<Button>(includeInactive: true).Single(b => b.SceneObject.Name == name)
+            .GetComponentInChildren<Text>(includeInactive: true)!.Value;
+        Assert.Equal(("Close (Esc)", "Start a mission (2)"), (Label("Close"), Label("Missions")));
+
+        game.Host.Scripted.State.PadConnected = true;
+        game.Press(PadButton.DpadDown);
+        Assert.Equal(("Close (B)", "Start a mission"), (Label("Close"), Label("Missions")));
+
+        game.Press(Key.Tab);
+        Assert.Equal(("Close (Esc)", "Start a mission (2)"), (Label("Close"), Label("Missions")));
+    }
 }
