@@ -32,6 +32,10 @@ sealed class DriveBench(string name, int quality = 2, AntiAliasing? smoothing = 
         var bareWithoutUi = Summary.Of(run.BareWithoutUi!);
         yield return $"frame interval: {interval}";
         yield return $"work time:      {work}";
+        var drewTexture = run.Work.Where((_, i) => run.Textured[i]).ToArray();
+        var others = run.Work.Where((_, i) => !run.Textured[i]).ToArray();
+        if (drewTexture.Length > 0)
+            yield return $"work time of the {drewTexture.Length} frames ({drewTexture.Length / (double)run.Work.Length:P1}) that drew a picture into a texture: {Summary.Of(drewTexture)}; the others: {Summary.Of(others)}";
         yield return $"bare loop:      {bare}";
         yield return $"bare, no UI:    {bareWithoutUi} (the UI's share of the bare frame: {1 - bareWithoutUi.Median / bare.Median:P0})";
         yield return $"draw calls per frame: {run.DrawCalls}; allocated {run.BytesPerFrame:F0} bytes a frame; collections gen0/1/2: {string.Join("/", run.Collections)}";

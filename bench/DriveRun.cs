@@ -6,6 +6,7 @@ using App.Autoplay;
 using Engine.Audio;
 using Engine.Core;
 using Engine.Diagnostics;
+using Engine.Rendering;
 using Engine.Rendering.Raylib;
 using Packages.Traffic;
 
@@ -27,7 +28,7 @@ static class DriveRun
     const int MaxWarmUpFrames = 90 * 60;
 
     public sealed record Result(DriveSetup Setup, double[] Interval, double[] Work, double[]? Bare, double[]? BareWithoutUi, int DrawCalls, string Pilot,
-        double BytesPerFrame, int[] Collections);
+        double BytesPerFrame, int[] Collections, bool[] Textured);
 
     public sealed record Request(DriveSetup Setup, bool Bare, Dictionary<int, string>? Shots);
 
@@ -85,6 +86,7 @@ static class DriveRun
         var render = new RaylibRenderBackend(new WindowOptions(setup.Width, setup.Height, "Benchmark", Quality: setup.Quality, VSync: false));
         var interval = new double[setup.Frames];
         var work = new double[setup.Frames];
+        var textured = new bool[setup.Frames];
         (double[] WithUi, double[] WithoutUi)? bareTimes = null;
         string summary;
         var drawCalls = 0;
@@ -99,6 +101,10 @@ static class DriveRun
             if (setup.TrafficCars is { } cars && SceneObject.FindObjectOfType<TrafficSpawner>() is { } traffic) traffic.Count = cars;
             WarmUp(host);
 
+            // Which frames drew a picture into a texture (the street screen, the minimap): the heavy ones.
+            var drewTexture = false;
+            foreach (var camera in SceneObject.FindObjectsOfType<Camera>(includeInactive: true))
+                if (camera.TargetTexture is not null) camera.Rendered += _ => drewTexture = true;
             var recorder = bare ? new SceneRecorder(setup.Frames) : null;
             var allocated = GC.GetAllocatedBytesForCurrentThread();
             int[] collections = [GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2)];
@@ -108,7 +114,9 @@ static class DriveRun
                 var t0 = Stopwatch.GetTimestamp();
                 if (i > 0) interval[i - 1] = Stopwatch.GetElapsedTime(last, t0).TotalMilliseconds;
                 last = t0;
+                drewTexture = false;
                 host.Step(Step);
+                textured[i] = drewTexture;
                 work[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds - render.FrameWaitMilliseconds;
                 drawCalls += render.DrawCalls;
                 recorder?.Capture(i);
@@ -125,7 +133,7 @@ static class DriveRun
             if (recorder is not null) bareTimes = DrawBare(recorder, setup.Frames);
         }
         data.Delete(true);
-        return new Result(setup, interval, work, bareTimes?.WithUi, bareTimes?.WithoutUi, drawCalls / setup.Frames, summary, bytesPerFrame, gcs);
+        return new Result(setup, interval, work, bareTimes?.WithUi, bareTimes?.WithoutUi, drawCalls / setup.Frames, summary, bytesPerFrame, gcs, textured);
     }
 
     // Until the pilot is at the wheel (the intro and the walk), then a few seconds of driving.

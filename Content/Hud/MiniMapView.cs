@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
-using Engine.Timing;
 using Engine.UI;
 
 namespace Content.Hud;
@@ -10,19 +9,19 @@ namespace Content.Hud;
 /// Shows the minimap camera's picture. The camera draws only scenery that never moves, a good deal more
 /// than the panel shows; between renders the shown part slides with the camera (which the minimap
 /// controller keeps over the player), so the map scrolls smoothly at any frame rate. It renders again
-/// only when the slide runs out of room, and every <see cref="RefreshSeconds"/> for changes of light (night).
+/// only when the slide runs out of room or the light changes (night falls): a picture into a texture is
+/// the heaviest thing a frame can hold, so none is drawn that would look the same.
 /// </summary>
 public sealed class MiniMapView : Behaviour
 {
     public Camera? MapCamera;
     public RawImage? Picture;
-    public float RefreshSeconds = 1f;
 
     /// <summary>Share of the rendered picture's side that the panel shows; the rest is room to slide.</summary>
     public float Shown = 0.75f;
 
     Vector2 _renderedAt;
-    float _sinceRender;
+    (Light? Sun, Color Colour, float Intensity, Color Ambient) _renderedLight;
     bool _rendered;
 
     protected override void OnEnable() => _rendered = false;
@@ -35,18 +34,24 @@ public sealed class MiniMapView : Behaviour
         var margin = (1f - Shown) * 0.5f;
         // The camera's move since it last rendered, in shares of the picture's side.
         var slide = (at - _renderedAt) / (2f * MathF.Max(0.01f, MapCamera.OrthographicSize));
-        _sinceRender += Clock.DeltaTime;
         var outOfRoom = MathF.Max(MathF.Abs(slide.X), MathF.Abs(slide.Y)) > margin;
-        if (!_rendered || outOfRoom || _sinceRender >= RefreshSeconds)
+        var light = LightNow();
+        if (!_rendered || outOfRoom || light != _renderedLight)
         {
             MapCamera.Render();
             _renderedAt = at;
             slide = Vector2.Zero;
-            _sinceRender = 0f;
+            _renderedLight = light;
             _rendered = true;
         }
         // North up: moving east slides the window right, moving north slides it up.
         Picture.UvRect = new Rect(margin + slide.X, margin - slide.Y, Shown, Shown);
+    }
+
+    static (Light?, Color, float, Color) LightNow()
+    {
+        var sun = Light.Sun;
+        return (sun, sun?.Color ?? default, sun?.Intensity ?? 0f, RenderSettings.AmbientColor);
     }
 
     protected override void OnDestroy() => MapCamera?.TargetTexture?.Dispose();

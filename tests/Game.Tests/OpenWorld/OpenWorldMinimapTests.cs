@@ -53,6 +53,23 @@ public sealed class OpenWorldMinimapTests
     }
 
     [Fact]
+    public void The_minimap_picture_is_drawn_again_only_when_the_view_slides_out_of_room_or_the_light_changes()
+    {
+        using var game = Open();
+        game.RunFor(GamePlayScene.IntroSeconds + 1);
+        var camera = SceneObject.Find("MiniMapCamera")!.GetComponent<Engine.Rendering.Camera>()!;
+        var renders = 0;
+        camera.Rendered += _ => renders++;
+
+        game.RunFor(3); // standing still by day
+        Assert.Equal(0, renders);
+
+        Engine.Rendering.Light.Sun!.Intensity *= 0.5f;
+        game.RunFor(1);
+        Assert.Equal(1, renders);
+    }
+
+    [Fact]
     public void A_race_shows_its_armed_gate_and_its_rivals_and_the_minimap_comes_back_after_the_intro()
     {
         using var game = Open();
