@@ -61,16 +61,8 @@ static class ConfigHttp
         if (response.StatusCode is HttpStatusCode.TooManyRequests or HttpStatusCode.ServiceUnavailable)
             return new ConfigAnswer(null, response.Headers.RetryAfter?.Delta ?? TimeSpan.Zero, null);
         if (status is < 200 or > 299) return new ConfigAnswer(null, null, $"the server answered {status} {response.ReasonPhrase}");
-        await using var stream = await response.Content.ReadAsStreamAsync(token).ConfigureAwait(false);
-        using var buffer = new MemoryStream();
-        var chunk = new byte[8192];
-        int read;
-        while ((read = await stream.ReadAsync(chunk, token).ConfigureAwait(false)) > 0)
-        {
-            if (buffer.Length + read > MaxBytes) throw new InvalidDataException($"the answer is larger than {MaxBytes} bytes");
-            buffer.Write(chunk, 0, read);
-        }
+        var body = await CappedBody.Read(response, MaxBytes, token).ConfigureAwait(false);
         // An editor may have saved the template with a byte-order mark, which JSON does not allow.
-        return new ConfigAnswer(Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length).TrimStart('\uFEFF'), null, null);
+        return new ConfigAnswer(Encoding.UTF8.GetString(body).TrimStart('\uFEFF'), null, null);
     }
 }

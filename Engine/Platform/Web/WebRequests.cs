@@ -51,7 +51,7 @@ public static class WebRequests
             {
                 using var deadline = new CancellationTokenSource(Timeout);
                 using var response = await Client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, deadline.Token).ConfigureAwait(false);
-                var bytes = await ReadCapped(response, maxBytes, deadline.Token).ConfigureAwait(false);
+                var bytes = await CappedBody.Read(response, maxBytes, deadline.Token).ConfigureAwait(false);
                 var status = (int)response.StatusCode;
                 var (picture, problem) = decode?.Invoke(status, bytes) ?? (null, null);
                 MainThread.Post(() =>
@@ -84,21 +84,6 @@ public static class WebRequests
         return texture is not null && (texture.Width, texture.Height) != (header.Value.Width, header.Value.Height)
             ? (null, "the decoded size differs from the header's")
             : (texture, decodeProblem is null ? null : $"not decodable ({decodeProblem})");
-    }
-
-    static async Task<byte[]> ReadCapped(HttpResponseMessage response, int maxBytes, CancellationToken token)
-    {
-        if (response.Content.Headers.ContentLength > maxBytes) throw new InvalidDataException($"response of {response.Content.Headers.ContentLength} bytes, more than {maxBytes}");
-        await using var stream = await response.Content.ReadAsStreamAsync(token).ConfigureAwait(false);
-        using var buffer = new MemoryStream();
-        var chunk = new byte[16384];
-        int read;
-        while ((read = await stream.ReadAsync(chunk, token).ConfigureAwait(false)) > 0)
-        {
-            if (buffer.Length + read > maxBytes) throw new InvalidDataException($"response larger than {maxBytes} bytes");
-            buffer.Write(chunk, 0, read);
-        }
-        return buffer.ToArray();
     }
 
     static void Fail(WebResult result, string error)
