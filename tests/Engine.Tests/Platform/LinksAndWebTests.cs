@@ -1,8 +1,8 @@
-using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
 using Engine.Platform;
 using Engine.Platform.Web;
+using Tests.Shared;
 
 namespace Engine.Tests.Platform;
 
@@ -146,10 +146,7 @@ public class LinksAndWebTests
 
     static void StepUntil(EngineFixture f, Func<bool> condition)
     {
-        // The request runs on a real socket: step frames until its result reaches the main thread.
-        var watch = Stopwatch.StartNew();
-        while (!condition() && watch.Elapsed < TimeSpan.FromSeconds(10)) f.Host.Step(0.016f);
-        Assert.True(condition(), "requests did not finish");
+        Assert.True(RealSockets.StepUntil(() => f.Host.Step(0.016f), condition), "requests did not finish");
     }
 
     static int FreePort()

@@ -44,8 +44,8 @@ public sealed class SettingsFolderProblemTests : IDisposable
         using (var mkfifo = Process.Start("mkfifo", StorePath)) await mkfifo.WaitForExitAsync();
         var open = Task.Run(() => SettingsStore.Open(_folder.Path));
 
-        Assert.Same(open, await Task.WhenAny(open, Task.Delay(TimeSpan.FromSeconds(10))));
-        Assert.Equal(SettingsAccess.Memory, await open);
+        // Opening a FIFO for reading would block until a writer comes: a hang here is the fault.
+        Assert.Equal(SettingsAccess.Memory, await open.WaitAsync(TimeSpan.FromSeconds(10)));
         Assert.Contains("not a regular file", Assert.Single(_log.Problems));
         Assert.True(SettingsStore.NotSaving);
     }

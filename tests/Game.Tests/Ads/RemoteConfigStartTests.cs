@@ -48,12 +48,7 @@ public sealed class RemoteConfigStartTests : IDisposable
     /// <summary>Frames until the fetch has ended and the ad network has been asked again (the answer comes from another thread).</summary>
     static void UntilFetchEnded(GameHost game)
     {
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (AnalyticsService.Events.Count(e => e == "Qv_AdmobInitializing") < 2 && DateTime.UtcNow < deadline)
-        {
-            game.Step();
-            Thread.Sleep(1);
-        }
+        RealSockets.StepUntil(() => game.Step(), () => AnalyticsService.Events.Count(e => e == "Qv_AdmobInitializing") >= 2);
         Assert.Equal(2, AnalyticsService.Events.Count(e => e == "Qv_AdmobInitializing"));
     }
 

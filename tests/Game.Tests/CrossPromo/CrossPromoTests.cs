@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using Engine.Core;
 using Engine.Platform;
@@ -232,8 +231,6 @@ static class RealTimeSteps
     /// <summary>Runs frames until the condition holds; the answers come over a real socket, so the limit is wall time.</summary>
     public static void StepUntil(this GameHost game, Func<bool> condition)
     {
-        var watch = Stopwatch.StartNew();
-        while (!condition() && watch.Elapsed < TimeSpan.FromSeconds(20)) game.Step();
-        Assert.True(condition(), "the condition never held");
+        Assert.True(RealSockets.StepUntil(() => game.Step(), condition), "the condition never held");
     }
 }

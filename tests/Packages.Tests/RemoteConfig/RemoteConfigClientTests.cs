@@ -43,13 +43,7 @@ public sealed class RemoteConfigClientTests : IDisposable
     /// <summary>Steps frames until the task has ended (its answer comes through the main-thread queue).</summary>
     void Finish(Task task)
     {
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (!task.IsCompleted && DateTime.UtcNow < deadline)
-        {
-            _host.Step();
-            Thread.Sleep(1);
-        }
-        Assert.True(task.IsCompleted, "the fetch never ended");
+        Assert.True(RealSockets.StepUntil(() => _host.Step(), () => task.IsCompleted), "the fetch never ended");
     }
 
     [Fact]
@@ -90,8 +84,7 @@ public sealed class RemoteConfigClientTests : IDisposable
             ranOnMain = MainThread.IsMainThread;
             ranAt = Clock.FrameCount;
         });
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (ranAt < 0 && DateTime.UtcNow < deadline) _host.Step();
+        RealSockets.StepUntil(() => _host.Step(), () => ranAt >= 0);
         Assert.True(ranOnMain);
         Assert.True(ranAt > frameAsked);
     }
