@@ -11,7 +11,8 @@ namespace Bench;
 
 /// <summary>
 /// The baseline: Raylib calls only, drawing what the recorder saw with the engine's shader, merged
-/// scenery and UI, but no scene traversal, culling, sorting, updates or systems.
+/// scenery (every cell, as it stands or its distant version by the same rule as the window) and UI, but
+/// no scene traversal, culling, sorting, updates or systems.
 /// </summary>
 sealed unsafe class BareRaylibLoop : IDisposable
 {
@@ -22,7 +23,6 @@ sealed unsafe class BareRaylibLoop : IDisposable
     readonly StaticBatch _batch = new();
     readonly RaylibUiPainter _painter = new();
     readonly RaylibScaledView _scaled = new();
-    readonly List<Mesh> _scenery = [];
     Raylib_cs.Material _material;
 
     public BareRaylibLoop(SceneRecorder recorded)
@@ -31,7 +31,6 @@ sealed unsafe class BareRaylibLoop : IDisposable
         _material = RL.LoadMaterialDefault();
         _material.Shader = _lit.Shader;
         _batch.Refresh(RenderRegistry.Renderers.Items);
-        foreach (var chunk in _batch.Chunks) _scenery.AddRange(chunk.Meshes);
     }
 
     /// <summary>Draws recorded frame <paramref name="frame"/>, with the UI or without it (to see what the UI costs).</summary>
@@ -51,7 +50,9 @@ sealed unsafe class BareRaylibLoop : IDisposable
         _lit.SetView(_recorded.CameraPosition[frame], sun?.Direction ?? -Vector3.UnitY, sun is null ? Vector3.Zero : RaylibConvert.Rgb(sun.Color) * sun.Intensity,
             RaylibConvert.Rgb(RenderSettings.AmbientColor), Vector3.Zero, new Vector2(1e6f, 2e6f));
         Rlgl.SetCullFace(0);
-        foreach (var mesh in _scenery) Draw(mesh, Matrix4x4.Identity, Engine.Core.Color.White, kept: true);
+        foreach (var chunk in _batch.Chunks)
+            foreach (var mesh in chunk.MeshesFor(_recorded.CameraPosition[frame], _recorded.DistantFrom[frame]))
+                Draw(mesh, Matrix4x4.Identity, Engine.Core.Color.White, kept: true);
         foreach (var item in _recorded.Dynamic(frame)) Draw(item.Mesh, item.Model, item.Color, kept: false);
         _sky.Draw(RenderSettings.Sky, view, projection);
         Rlgl.SetCullFace(1);

@@ -38,6 +38,8 @@ sealed class DriveBench(string name, int quality = 2, AntiAliasing? smoothing = 
             yield return $"work time of the {drewTexture.Length} frames ({drewTexture.Length / (double)run.Work.Length:P1}) that drew a picture into a texture: {Summary.Of(drewTexture)}; the others: {Summary.Of(others)}";
         yield return $"bare loop:      {bare}";
         yield return $"bare, no UI:    {bareWithoutUi} (the UI's share of the bare frame: {1 - bareWithoutUi.Median / bare.Median:P0})";
+        var triangles = Summary.Of([.. run.Triangles.Select(t => (double)t)]);
+        yield return $"triangles sent per frame: median {triangles.Median:F0}, p99 {triangles.P99:F0}, max {triangles.Max:F0}";
         yield return $"draw calls per frame: {run.DrawCalls}; allocated {run.BytesPerFrame:F0} bytes a frame; collections gen0/1/2: {string.Join("/", run.Collections)}";
         yield return $"pilot: {run.Pilot}";
         var hitches = run.Interval.Count(t => t > Hitch);

@@ -27,7 +27,7 @@ static class DriveRun
     const int SettleFrames = 300;
     const int MaxWarmUpFrames = 90 * 60;
 
-    public sealed record Result(DriveSetup Setup, double[] Interval, double[] Work, double[]? Bare, double[]? BareWithoutUi, int DrawCalls, string Pilot,
+    public sealed record Result(DriveSetup Setup, double[] Interval, double[] Work, double[]? Bare, double[]? BareWithoutUi, int DrawCalls, int[] Triangles, string Pilot,
         double BytesPerFrame, int[] Collections, bool[] Textured);
 
     public sealed record Request(DriveSetup Setup, bool Bare, Dictionary<int, string>? Shots);
@@ -87,6 +87,8 @@ static class DriveRun
         var interval = new double[setup.Frames];
         var work = new double[setup.Frames];
         var textured = new bool[setup.Frames];
+        var triangles = new int[setup.Frames];
+        if (setup.FullDetail) Mesh.DistantPixelsPerMetre = 0f;
         (double[] WithUi, double[] WithoutUi)? bareTimes = null;
         string summary;
         var drawCalls = 0;
@@ -119,6 +121,7 @@ static class DriveRun
                 textured[i] = drewTexture;
                 work[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds - render.FrameWaitMilliseconds;
                 drawCalls += render.DrawCalls;
+                triangles[i] = render.Triangles;
                 recorder?.Capture(i);
                 if (shots is not null && shots.TryGetValue(i, out var shot)) ScreenCapture.Window(shot, setup.Width, setup.Height);
             }
@@ -133,7 +136,7 @@ static class DriveRun
             if (recorder is not null) bareTimes = DrawBare(recorder, setup.Frames);
         }
         data.Delete(true);
-        return new Result(setup, interval, work, bareTimes?.WithUi, bareTimes?.WithoutUi, drawCalls / setup.Frames, summary, bytesPerFrame, gcs, textured);
+        return new Result(setup, interval, work, bareTimes?.WithUi, bareTimes?.WithoutUi, drawCalls / setup.Frames, triangles, summary, bytesPerFrame, gcs, textured);
     }
 
     // Until the pilot is at the wheel (the intro and the walk), then a few seconds of driving.

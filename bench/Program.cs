@@ -12,6 +12,7 @@ var all = new IBenchmark[]
     new DriveBench("openworld-medium", quality: 1),
     new DriveBench("openworld-msaa", smoothing: AntiAliasing.Msaa4x),
     new SmoothingBench(),
+    new DetailBench(),
     new RasteriserBench(),
     new FilterBench(),
     new ScalingBench(),

@@ -4,7 +4,8 @@ using Engine.Rendering;
 namespace Bench;
 
 /// <summary>
-/// What the window showed each frame: the camera and every moving mesh with its pose and colour. The
+/// What the window showed each frame: the camera and every moving mesh (its distant version where the
+/// window drew that) with its pose and colour. The
 /// poses go into blocks made before measuring (one more only if a frame outgrows them all), so recording
 /// allocates nothing in the frames it measures.
 /// </summary>
@@ -25,6 +26,7 @@ sealed class SceneRecorder(int frames)
     public Matrix4x4[] View { get; } = new Matrix4x4[frames];
     public Matrix4x4[] Projection { get; } = new Matrix4x4[frames];
     public Vector3[] CameraPosition { get; } = new Vector3[frames];
+    public float[] DistantFrom { get; } = new float[frames];
 
     public ReadOnlySpan<Item> Dynamic(int frame)
     {
@@ -37,7 +39,8 @@ sealed class SceneRecorder(int frames)
         var camera = Camera.Main!;
         View[frame] = camera.ViewMatrix;
         Projection[frame] = camera.ProjectionMatrix;
-        CameraPosition[frame] = camera.Transform.Position;
+        var position = CameraPosition[frame] = camera.Transform.Position;
+        var distantFrom = DistantFrom[frame] = camera.DistantFrom;
         var start = _used;
         foreach (var r in RenderRegistry.Renderers.Items)
         {
@@ -50,7 +53,9 @@ sealed class SceneRecorder(int frames)
                 _block++;
                 (_used, start) = (_used - start, 0);
             }
-            _blocks[_block][_used++] = new Item(r.Mesh, r.Transform.LocalToWorld, r.Color);
+            var model = r.Transform.LocalToWorld;
+            var mesh = r.IsTextured ? r.Mesh : r.Mesh.For(r.Mesh.Bounds.Transform(model).DistanceTo(position), distantFrom);
+            _blocks[_block][_used++] = new Item(mesh, model, r.Color);
         }
         _spans[frame] = (_block, start, _used - start);
     }

@@ -23,6 +23,7 @@ public static class TownBoundary
     const float WallThickness = 0.8f;
     const float PillarSpacing = 12f;
     const float BarrierLength = 3f;
+    const int BarriersPerPiece = 8;
 
     static readonly Color Concrete = Color.FromHex("#C9C4B8");
     static readonly Color Wall = Color.FromHex("#C98B5E");
@@ -73,19 +74,36 @@ public static class TownBoundary
         }
     }
 
-    // Concrete barriers end to end with a red stripe, one merged mesh and one collider per side.
+    // Concrete barriers end to end with a red stripe, merged a few at a time (so that what is out of view
+    // or far off is left out or drawn simpler) with one collider per side. From afar a piece is one long
+    // block: the gaps between its barriers are under a pixel there.
     static void Barriers(SceneObject root, Vector3 centre, Vector3 along, float half, bool acrossX)
     {
         var block = MeshBuilder.Box(Size(0.6f, 0.9f, BarrierLength - 0.1f, acrossX), Concrete);
         var stripe = MeshBuilder.Box(Size(0.62f, 0.14f, BarrierLength - 0.1f, acrossX), Stripe);
-        var parts = new List<MeshInstance>();
-        for (var d = -half + BarrierLength / 2f; d <= half - BarrierLength / 2f + 0.01f; d += BarrierLength)
+        var count = (int)MathF.Floor((half * 2f + 0.01f) / BarrierLength);
+        for (var first = 0; first < count; first += BarriersPerPiece)
         {
-            var at = along * d;
-            parts.Add(new(block, Matrix4x4.CreateTranslation(at + Vector3.UnitY * 0.45f)));
-            parts.Add(new(stripe, Matrix4x4.CreateTranslation(at + Vector3.UnitY * 0.62f)));
+            var n = Math.Min(BarriersPerPiece, count - first);
+            var middle = along * (-half + BarrierLength * (first + n / 2f));
+            var parts = new List<MeshInstance>();
+            for (var i = 0; i < n; i++)
+            {
+                var at = along * (BarrierLength * (i - (n - 1) / 2f));
+                parts.Add(new(block, Matrix4x4.CreateTranslation(at + Vector3.UnitY * 0.45f)));
+                parts.Add(new(stripe, Matrix4x4.CreateTranslation(at + Vector3.UnitY * 0.62f)));
+            }
+            var piece = MeshBuilder.Merge([.. parts], "barriers");
+            var length = BarrierLength * n - 0.1f;
+            piece.Distant = MeshBuilder.Merge(
+            [
+                new(MeshBuilder.Box(Size(0.6f, 0.9f, length, acrossX), Concrete), Matrix4x4.CreateTranslation(Vector3.UnitY * 0.45f)),
+                new(MeshBuilder.Box(Size(0.62f, 0.14f, length, acrossX), Stripe), Matrix4x4.CreateTranslation(Vector3.UnitY * 0.62f)),
+            ], "barriers (distant)");
+            TownBuilder.Scenery(root, "Barriers", piece, centre + middle, GameLayers.Obstacle);
         }
-        var o = TownBuilder.Scenery(root, "Barriers", MeshBuilder.Merge([.. parts], "barriers"), centre, GameLayers.Obstacle);
+        var o = new SceneObject("Barriers", root.Transform) { Layer = GameLayers.Obstacle };
+        o.Transform.Position = centre;
         o.AddComponent(new BoxCollider { Size = Size(0.6f, 0.9f, half * 2f, acrossX), Center = Vector3.UnitY * 0.45f });
     }
 

@@ -59,6 +59,22 @@ public sealed class Camera : Component
     /// <summary>Beyond this distance nothing is drawn: the far clip, and for a perspective camera also the quality's draw distance.</summary>
     public float CullDistance => Orthographic ? Far : MathF.Min(Far, QualitySettings.DrawDistance);
 
+    /// <summary>
+    /// Beyond this distance a metre covers fewer than <see cref="Mesh.DistantPixelsPerMetre"/> pixels of this
+    /// camera's picture, and meshes are drawn as their distant versions: farther in a bigger window, nearer
+    /// in a small picture such as a street screen's. An orthographic camera draws them everywhere or nowhere.
+    /// </summary>
+    public float DistantFrom
+    {
+        get
+        {
+            if (Mesh.DistantPixelsPerMetre <= 0f) return float.PositiveInfinity;
+            if (Orthographic) return PixelHeight / (2f * Math.Max(0.01f, OrthographicSize)) < Mesh.DistantPixelsPerMetre ? 0f : float.PositiveInfinity;
+            var focal = PixelHeight * 0.5f / MathF.Tan(Math.Clamp(FieldOfView, 1f, 179f) * EulerMath.Deg2Rad * 0.5f);
+            return focal / Mesh.DistantPixelsPerMetre;
+        }
+    }
+
     float Near => Math.Max(0.01f, NearClip);
     float Far => Math.Max(Near + 0.01f, FarClip);
 

@@ -57,5 +57,24 @@ public sealed class Mesh
         Version++;
     }
 
+    /// <summary>
+    /// Where a metre covers fewer pixels of a camera's picture than this, meshes are drawn as their
+    /// <see cref="Distant"/> versions (<see cref="Camera.DistantFrom"/>: about 80 m in a 720-line window): a
+    /// street prop there is a few pixels across, and the software rasteriser's cost grows with every triangle
+    /// sent. 0 draws every mesh in full at any distance (the bench compares the two).
+    /// </summary>
+    public static float DistantPixelsPerMetre { get; set; } = DefaultDistantPixelsPerMetre;
+
+    public const float DefaultDistantPixelsPerMetre = 8f;
+
+    /// <summary>
+    /// The same shape with fewer triangles (rounder parts with fewer facets), drawn beyond a camera's
+    /// <see cref="Camera.DistantFrom"/>; null draws this mesh at every distance. Set before the mesh is first drawn.
+    /// </summary>
+    public Mesh? Distant { get; set; }
+
+    /// <summary>What to draw at <paramref name="distance"/> for a camera whose <see cref="Camera.DistantFrom"/> is <paramref name="distantFrom"/>.</summary>
+    public Mesh For(float distance, float distantFrom) => distance > distantFrom && Distant is { } distant ? distant : this;
+
     public override string ToString() => $"Mesh '{Name}' ({VertexCount} vertices, {TriangleCount} triangles)";
 }

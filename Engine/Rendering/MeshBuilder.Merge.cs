@@ -6,17 +6,39 @@ namespace Engine.Rendering;
 // Merging: static batching and hand-built composite meshes (a building with window bands, a car body).
 public static partial class MeshBuilder
 {
+    // A normal's height below which a face counts as pointing down (within about 25° of straight down).
+    const float FacesDown = -0.9f;
+
     /// <summary>
     /// One mesh holding every part moved by its transform, with vertex colours multiplied by its tint.
     /// Normals follow the transform (non-uniform scale included); a mirroring transform keeps faces outward.
+    /// When a part has a <see cref="Mesh.Distant"/> version, the merge has one too, made of the parts' distant versions.
     /// </summary>
     public static Mesh Merge(ReadOnlySpan<MeshInstance> parts, string name = "merged")
+    {
+        var merged = Combine(parts, name, distant: false);
+        foreach (var part in parts)
+        {
+            if (part.Mesh.Distant is null) continue;
+            merged.Distant = Combine(parts, name + " (distant)", distant: true);
+            break;
+        }
+        return merged;
+    }
+
+    /// <summary>
+    /// The parts in one mesh; with <paramref name="distant"/>, each part's distant version (or the part
+    /// itself) without the faces that point straight down, which a camera near the ground sees of a far
+    /// object at most as a sliver.
+    /// </summary>
+    internal static Mesh Combine(ReadOnlySpan<MeshInstance> parts, string name, bool distant)
     {
         int vertices = 0, indices = 0;
         foreach (var part in parts)
         {
-            vertices += part.Mesh.VertexCount;
-            indices += part.Mesh.Indices.Length;
+            var mesh = distant ? part.Mesh.Distant ?? part.Mesh : part.Mesh;
+            vertices += mesh.VertexCount;
+            indices += mesh.Indices.Length;
         }
         var positions = new Vector3[vertices];
         var normals = new Vector3[vertices];
@@ -25,7 +47,7 @@ public static partial class MeshBuilder
         int v = 0, k = 0;
         foreach (var part in parts)
         {
-            var mesh = part.Mesh;
+            var mesh = distant ? part.Mesh.Distant ?? part.Mesh : part.Mesh;
             var m = part.Transform;
             Matrix4x4.Invert(m, out var inverse);
             var normalMatrix = Matrix4x4.Transpose(inverse);
@@ -40,13 +62,34 @@ public static partial class MeshBuilder
             var src = mesh.Indices;
             for (var i = 0; i < src.Length; i += 3)
             {
-                index[k + i] = v + src[i];
-                index[k + i + 1] = v + (flip ? src[i + 2] : src[i + 1]);
-                index[k + i + 2] = v + (flip ? src[i + 1] : src[i + 2]);
+                if (distant && normals[v + src[i]].Y < FacesDown && normals[v + src[i + 1]].Y < FacesDown && normals[v + src[i + 2]].Y < FacesDown) continue;
+                index[k++] = v + src[i];
+                index[k++] = v + (flip ? src[i + 2] : src[i + 1]);
+                index[k++] = v + (flip ? src[i + 1] : src[i + 2]);
             }
             v += mesh.VertexCount;
-            k += src.Length;
         }
-        return new Mesh(positions, normals, colors, index, name);
+        return k == index.Length ? new Mesh(positions, normals, colors, index, name) : Compact(positions, normals, colors, index.AsSpan(0, k), name);
+    }
+
+    // Keeps only the vertices that the remaining faces use.
+    static Mesh Compact(Vector3[] positions, Vector3[] normals, Color[] colors, ReadOnlySpan<int> index, string name)
+    {
+        var remap = new int[positions.Length];
+        Array.Fill(remap, -1);
+        var used = 0;
+        foreach (var i in index)
+            if (remap[i] < 0) remap[i] = used++;
+        var p = new Vector3[used];
+        var n = new Vector3[used];
+        var c = new Color[used];
+        for (var i = 0; i < remap.Length; i++)
+        {
+            if (remap[i] < 0) continue;
+            (p[remap[i]], n[remap[i]], c[remap[i]]) = (positions[i], normals[i], colors[i]);
+        }
+        var compact = new int[index.Length];
+        for (var i = 0; i < index.Length; i++) compact[i] = remap[index[i]];
+        return new Mesh(p, n, c, compact, name);
     }
 }

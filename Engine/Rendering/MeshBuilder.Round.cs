@@ -3,19 +3,49 @@ using Engine.Core;
 
 namespace Engine.Rendering;
 
-// Round shapes: faceted on purpose (one normal per face) for the low-poly look.
+// Round shapes: faceted on purpose (one normal per face) for the low-poly look. Small ones (a radius up
+// to DistantRadius) come with a distant version of half the facets: beyond Mesh.DistantFrom such a part is
+// a few pixels across, where the facets no longer show.
 public static partial class MeshBuilder
 {
+    const float DistantRadius = 0.5f;
+    const int DistantMinSegments = 6;
+
+    static int DistantSegments(int segments) => Math.Max(4, segments / 2);
+
+    static bool HasDistant(float radius, int segments) => radius <= DistantRadius && segments >= DistantMinSegments;
+
     /// <summary>An upright cylinder (axis Y) of the given radius and full height.</summary>
     public static Mesh Cylinder(float radius, float height, Color color, int segments = 12) =>
-        Round(radius, height, segments, color, color, hubRadius: 0f, axisX: false, "cylinder");
+        WithDistant(Round(radius, height, segments, color, color, hubRadius: 0f, axisX: false, "cylinder"), radius, segments,
+            s => Round(radius, height, s, color, color, hubRadius: 0f, axisX: false, "cylinder (distant)"));
+
+    /// <summary>A flat disc on y = 0 facing up: a patch on the ground, which needs no sides or underside.</summary>
+    public static Mesh Disc(float radius, Color color, int segments = 12)
+    {
+        segments = Math.Max(3, segments);
+        var w = new MeshWriter();
+        for (var i = 0; i < segments; i++)
+            w.Triangle(Vector3.Zero, Ring(i, segments, radius, 0f, axisX: false), Ring(i + 1, segments, radius, 0f, axisX: false), color);
+        return w.ToMesh("disc");
+    }
 
     /// <summary>A wheel: a short cylinder on the X axis (the axle), tyre-coloured with a hub disc on both sides.</summary>
     public static Mesh Wheel(float radius, float width, Color tyre, Color hub, int segments = 14) =>
-        Round(radius, width, segments, tyre, hub, hubRadius: radius * 0.6f, axisX: true, "wheel");
+        WithDistant(Round(radius, width, segments, tyre, hub, hubRadius: radius * 0.6f, axisX: true, "wheel"), radius, segments,
+            s => Round(radius, width, s, tyre, hub, hubRadius: radius * 0.6f, axisX: true, "wheel (distant)"));
 
     /// <summary>An upright cone: the base (radius) at −height/2, the tip at +height/2.</summary>
-    public static Mesh Cone(float radius, float height, Color color, int segments = 10)
+    public static Mesh Cone(float radius, float height, Color color, int segments = 10) =>
+        WithDistant(ConeOf(radius, height, color, segments, "cone"), radius, segments, s => ConeOf(radius, height, color, s, "cone (distant)"));
+
+    static Mesh WithDistant(Mesh mesh, float radius, int segments, Func<int, Mesh> distant)
+    {
+        if (HasDistant(radius, segments)) mesh.Distant = distant(DistantSegments(segments));
+        return mesh;
+    }
+
+    static Mesh ConeOf(float radius, float height, Color color, int segments, string name)
     {
         segments = Math.Max(3, segments);
         var w = new MeshWriter();
@@ -28,7 +58,7 @@ public static partial class MeshBuilder
             w.Triangle(a, b, tip, color);
             w.Triangle(a, baseCenter, b, color);
         }
-        return w.ToMesh("cone");
+        return w.ToMesh(name);
     }
 
     /// <summary>A low-poly sphere: an icosahedron split <paramref name="subdivisions"/> times (0 to 3), one normal per triangle.</summary>

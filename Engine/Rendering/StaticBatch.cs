@@ -64,7 +64,7 @@ sealed class StaticBatch
 
     public void Clear()
     {
-        foreach (var chunk in _chunks.Values) _retired.AddRange(chunk.Meshes);
+        foreach (var chunk in _chunks.Values) Retire(chunk);
         foreach (var r in _entries.Keys) r.InBatch = false;
         _chunks.Clear();
         _entries.Clear();
@@ -111,8 +111,7 @@ sealed class StaticBatch
             if (!chunk.Dirty) continue;
             chunk.Dirty = false;
             Merges++;
-            _retired.AddRange(chunk.Meshes);
-            chunk.Meshes.Clear();
+            Retire(chunk);
             if (chunk.Members.Count == 0)
             {
                 (empty ??= []).Add(key);
@@ -123,15 +122,33 @@ sealed class StaticBatch
         if (empty is not null) foreach (var key in empty) _chunks.Remove(key);
     }
 
+    void Retire(StaticChunk chunk)
+    {
+        _retired.AddRange(chunk.Meshes);
+        _retired.AddRange(chunk.DistantMeshes);
+        chunk.Meshes.Clear();
+        chunk.DistantMeshes.Clear();
+    }
+
     void Merge(StaticChunk chunk, (int Layer, int X, int Z) key)
+    {
+        var bounds = chunk.Members[0].WorldBounds;
+        foreach (var r in chunk.Members) bounds = bounds.Encapsulate(r.WorldBounds);
+        chunk.Bounds = bounds;
+        Merge(chunk.Members, chunk.Meshes, $"static {key.Layer}:{key.X},{key.Z}", distant: false);
+        Merge(chunk.Members, chunk.DistantMeshes, $"static {key.Layer}:{key.X},{key.Z} (distant)", distant: true);
+    }
+
+    void Merge(List<MeshRenderer> members, List<Mesh> into, string name, bool distant)
     {
         _parts.Clear();
         var vertices = 0;
-        foreach (var r in chunk.Members)
+        foreach (var r in members)
         {
-            var mesh = r.Mesh!;
+            var mesh = distant ? r.Mesh!.Distant ?? r.Mesh! : r.Mesh!;
             if (vertices + mesh.VertexCount > MaxVertices) Flush();
-            _parts.Add(new MeshInstance(mesh, r.Transform.LocalToWorld, r.Color));
+            // The merge takes each part's distant version itself; the part stays the renderer's own mesh.
+            _parts.Add(new MeshInstance(r.Mesh!, r.Transform.LocalToWorld, r.Color));
             vertices += mesh.VertexCount;
         }
         Flush();
@@ -139,8 +156,7 @@ sealed class StaticBatch
         void Flush()
         {
             if (_parts.Count == 0) return;
-            chunk.Meshes.Add(MeshBuilder.Merge(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_parts),
-                $"static {key.Layer}:{key.X},{key.Z}#{chunk.Meshes.Count}"));
+            into.Add(MeshBuilder.Combine(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_parts), $"{name}#{into.Count}", distant));
             _parts.Clear();
             vertices = 0;
         }

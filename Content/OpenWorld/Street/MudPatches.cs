@@ -64,8 +64,9 @@ static class MudPatches
             var r = 1.6f + (float)random.NextDouble() * 1.4f;
             var x = ((float)random.NextDouble() - 0.5f) * (size.X - r * 1.6f);
             var z = ((float)random.NextDouble() - 0.5f) * (size.Y - r * 1.6f);
-            var blot = MeshBuilder.Cylinder(r, 0.02f + i * 0.0005f, i % 3 == 0 ? WetMud : Mud, 9);
-            parts.Add(new MeshInstance(blot, Matrix4x4.CreateRotationY((float)random.NextDouble() * MathF.Tau) * Matrix4x4.CreateTranslation(x, 0f, z)));
+            // Each blot a little above the one before, so overlaps never fight.
+            var blot = MeshBuilder.Disc(r, i % 3 == 0 ? WetMud : Mud, 9);
+            parts.Add(new MeshInstance(blot, Matrix4x4.CreateRotationY((float)random.NextDouble() * MathF.Tau) * Matrix4x4.CreateTranslation(x, 0.01f + i * 0.00025f, z)));
         }
         return MeshBuilder.Merge([.. parts], "mud");
     }

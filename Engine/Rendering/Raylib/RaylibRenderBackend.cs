@@ -75,6 +75,9 @@ public sealed class RaylibRenderBackend : IRenderBackend
     /// <summary>Meshes drawn in the last frame (merged static chunks count once each).</summary>
     public int DrawCalls => _scene.DrawCalls;
 
+    /// <summary>Triangles sent in the last frame.</summary>
+    public int Triangles => _scene.Triangles;
+
     public void DrawFrame()
     {
         if (_disposed) return;

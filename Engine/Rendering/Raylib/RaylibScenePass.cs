@@ -10,8 +10,9 @@ namespace Engine.Rendering.Raylib;
 /// nothing solid stands (or the camera's plain colour), see-through geometry far to near, line
 /// ribbons, glows, particles and debug lines (on the screen only), the lens flare.
 /// Static renderers come from the merged batch; everything is culled by the view volume and the
-/// camera's draw distance first. The Z mirror (see <see cref="Camera.ViewMatrix"/>) turns the mesh
-/// winding over, so GL's front faces are culled instead of its back faces during the pass.
+/// camera's draw distance first, and drawn as its distant version (<see cref="Mesh.Distant"/>) beyond the
+/// camera's <see cref="Camera.DistantFrom"/>. The Z mirror (see <see cref="Camera.ViewMatrix"/>) turns the
+/// mesh winding over, so GL's front faces are culled instead of its back faces during the pass.
 /// </summary>
 sealed unsafe class RaylibScenePass : IDisposable
 {
@@ -40,10 +41,14 @@ sealed unsafe class RaylibScenePass : IDisposable
     /// <summary>Meshes drawn in the last frame, over all cameras.</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Triangles sent in the last frame, over all cameras: what the software rasteriser's cost follows most closely.</summary>
+    public int Triangles { get; private set; }
+
     /// <summary>Before the first camera of a frame: brings the static batch up to date.</summary>
     public void BeginFrame()
     {
         DrawCalls = 0;
+        Triangles = 0;
         _batch.Refresh(RenderRegistry.Renderers.Items);
         foreach (var mesh in _batch.Retired) _meshes.Release(mesh);
         _batch.Retired.Clear();
@@ -92,11 +97,12 @@ sealed unsafe class RaylibScenePass : IDisposable
         _opaque.Clear();
         _transparent.Clear();
         var reach = camera.CullDistance;
+        var distantFrom = camera.DistantFrom;
         var mask = camera.CullingMask;
         foreach (var chunk in _batch.Chunks)
         {
             if (!Layers.InMask(chunk.Layer, mask)) continue;
-            foreach (var mesh in chunk.Meshes)
+            foreach (var mesh in chunk.MeshesFor(position, distantFrom))
             {
                 var distance = mesh.Bounds.DistanceTo(position);
                 if (distance <= reach && frustum.Intersects(mesh.Bounds))
@@ -110,7 +116,7 @@ sealed unsafe class RaylibScenePass : IDisposable
             var bounds = r.Mesh.Bounds.Transform(model);
             var distance = bounds.DistanceTo(position);
             if (distance > reach || !frustum.Intersects(bounds)) continue;
-            var item = new DrawItem(r.Mesh, model, r.Color, Vector3.Distance(bounds.Center, position), Batched: false, r.IsTextured ? r.Material : null);
+            var item = new DrawItem(r.IsTextured ? r.Mesh : r.Mesh.For(distance, distantFrom), model, r.Color, Vector3.Distance(bounds.Center, position), Batched: false, r.IsTextured ? r.Material : null);
             (r.IsTransparent ? _transparent : _opaque).Add(item);
         }
         _opaque.Sort(NearFirst);
@@ -147,6 +153,7 @@ sealed unsafe class RaylibScenePass : IDisposable
             RL.DrawMesh(gpu, _material, RaylibConvert.Matrix(item.Model));
         }
         DrawCalls++;
+        Triangles += item.Mesh.TriangleCount;
     }
 
     public void Dispose()

@@ -131,4 +131,32 @@ public class CameraTests
         Assert.Equal(0, QualitySettings.Level);
         Assert.Contains(f.Lines, l => l.Line.Contains("Quality level 7"));
     }
+
+    [Theory]
+    [InlineData(720, 60f, 77.9f)]     // the default window: a street prop there is a few pixels across
+    [InlineData(1080, 60f, 116.9f)]   // more pixels, more detail farther out
+    [InlineData(144, 50f, 19.3f)]     // a street screen's small picture
+    public void Distant_versions_start_where_a_metre_covers_eight_pixels(int pixelHeight, float fieldOfView, float expected)
+    {
+        using var f = new EngineFixture();
+        var camera = Make(Vector3.Zero, Vector3.Zero, c => { c.TargetTexture = new RenderTarget(256, pixelHeight); c.FieldOfView = fieldOfView; });
+        Assert.Equal(expected, camera.DistantFrom, 1);
+
+        camera.Orthographic = true;
+        camera.OrthographicSize = pixelHeight / 2f / 4f;    // four pixels a metre: distant everywhere
+        Assert.Equal(0f, camera.DistantFrom);
+        camera.OrthographicSize = pixelHeight / 2f / 16f;
+        Assert.Equal(float.PositiveInfinity, camera.DistantFrom);
+
+        camera.Orthographic = false;
+        Mesh.DistantPixelsPerMetre = 0f;
+        try
+        {
+            Assert.Equal(float.PositiveInfinity, camera.DistantFrom);
+        }
+        finally
+        {
+            Mesh.DistantPixelsPerMetre = Mesh.DefaultDistantPixelsPerMetre;
+        }
+    }
 }

@@ -8,7 +8,7 @@ public class MeshBuilderTests
 {
     static readonly Color Paint = Color.FromHex("#E63946");
 
-    public static TheoryData<string> Shapes => ["box", "plane", "wedge", "cylinder", "wheel", "cone", "sphere0", "sphere2"];
+    public static TheoryData<string> Shapes => ["box", "plane", "wedge", "cylinder", "wheel", "cone", "sphere0", "sphere2", "disc", "distant cylinder", "distant wheel", "distant cone"];
 
     static Mesh Make(string shape) => shape switch
     {
@@ -20,6 +20,10 @@ public class MeshBuilderTests
         "cone" => MeshBuilder.Cone(1, 2, Paint, 7),
         "sphere0" => MeshBuilder.Sphere(2, Paint, 0),
         "sphere2" => MeshBuilder.Sphere(2, Paint, 2),
+        "disc" => MeshBuilder.Disc(1.5f, Paint, 9),
+        "distant cylinder" => MeshBuilder.Cylinder(0.3f, 1, Paint, 10).Distant!,
+        "distant wheel" => MeshBuilder.Wheel(0.4f, 0.3f, Paint, Color.White, 14).Distant!,
+        "distant cone" => MeshBuilder.Cone(0.2f, 0.7f, Paint, 10).Distant!,
         _ => throw new ArgumentOutOfRangeException(nameof(shape)),
     };
 
@@ -42,9 +46,28 @@ public class MeshBuilderTests
             var face = Vector3.Cross(mesh.Positions[b] - pa, mesh.Positions[c] - pa);
             Assert.True(Vector3.Dot(face, n) > 0f, $"{shape} triangle {t} winds against its normal");
             // Every shape is convex: a face looks away from the middle of the shape (a plane faces up).
-            var outward = shape == "plane" ? Vector3.UnitY : (pa + mesh.Positions[b] + mesh.Positions[c]) / 3f - center;
+            var outward = shape is "plane" or "disc" ? Vector3.UnitY : (pa + mesh.Positions[b] + mesh.Positions[c]) / 3f - center;
             Assert.True(Vector3.Dot(n, outward) > 0f, $"{shape} triangle {t} faces inward");
         }
+    }
+
+    [Fact]
+    public void Small_round_parts_have_a_distant_version_with_half_the_facets()
+    {
+        var bin = MeshBuilder.Cylinder(0.3f, 1f, Paint, 10);
+        var wheel = MeshBuilder.Wheel(0.4f, 0.3f, Paint, Color.White, 14);
+        var cone = MeshBuilder.Cone(0.2f, 0.7f, Paint, 10);
+        Assert.Equal((20, 56, 10), (bin.Distant!.TriangleCount, wheel.Distant!.TriangleCount, cone.Distant!.TriangleCount));
+        Assert.Equal((40, 112, 20), (bin.TriangleCount, wheel.TriangleCount, cone.TriangleCount));
+        // The same height and no wider: a coarser ring lies inside the finer one.
+        Assert.Equal((bin.Bounds.Min.Y, bin.Bounds.Max.Y), (bin.Distant.Bounds.Min.Y, bin.Distant.Bounds.Max.Y));
+        Assert.True(bin.Distant.Bounds.Max.X <= bin.Bounds.Max.X + 1e-5f);
+        Assert.Null(bin.Distant.Distant);
+
+        // A big round part would show its facets from afar; one with few facets has nothing to lose.
+        Assert.Null(MeshBuilder.Cylinder(2f, 1f, Paint, 10).Distant);
+        Assert.Null(MeshBuilder.Cylinder(0.1f, 1f, Paint, 5).Distant);
+        Assert.Null(MeshBuilder.Box(Vector3.One, Paint).Distant);
     }
 
     [Theory]
@@ -54,6 +77,7 @@ public class MeshBuilderTests
     [InlineData("cylinder", -1.5, -1.5, -1.5, 1.5, 1.5, 1.5)]
     [InlineData("wheel", -0.15, -0.4, -0.4, 0.15, 0.4, 0.4)]
     [InlineData("cone", -1, -1, -1, 1, 1, 1)]
+    [InlineData("disc", -1.5, 0, -1.5, 1.5, 0, 1.5)]
     public void Bounds_hold_the_requested_size(string shape, float x0, float y0, float z0, float x1, float y1, float z1)
     {
         var bounds = Make(shape).Bounds;

@@ -36,6 +36,23 @@ public class MeshMergeTests
     }
 
     [Fact]
+    public void A_merge_with_a_small_round_part_has_a_distant_version_without_faces_pointing_down()
+    {
+        var post = MeshBuilder.Cylinder(0.1f, 3f, Color.White, 8);
+        var plate = MeshBuilder.Box(new Vector3(1f, 0.5f, 0.1f), Color.Red);
+        var sign = MeshBuilder.Merge([new(post, Matrix4x4.Identity), new(plate, Matrix4x4.CreateTranslation(0f, 1.5f, 0f))], "sign");
+
+        // The post's four-sided version without its bottom cap, and the plate without its underside.
+        Assert.Equal(post.Distant!.TriangleCount - 4 + plate.TriangleCount - 2, sign.Distant!.TriangleCount);
+        Assert.DoesNotContain(sign.Distant.Normals, n => n.Y < -0.9f);
+        Assert.All(sign.Distant.Indices, i => Assert.InRange(i, 0, sign.Distant.VertexCount - 1));
+        Assert.Equal(sign.Bounds.Max.Y, sign.Distant.Bounds.Max.Y);
+        Assert.Equal("sign (distant)", sign.Distant.Name);
+
+        Assert.Null(MeshBuilder.Merge([new(plate, Matrix4x4.Identity), new(plate, Matrix4x4.CreateTranslation(2f, 0f, 0f))]).Distant);
+    }
+
+    [Fact]
     public void Merge_keeps_normals_unit_and_faces_outward_under_squash_and_mirror()
     {
         var box = MeshBuilder.Box(Vector3.One, Color.White);

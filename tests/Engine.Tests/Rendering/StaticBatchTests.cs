@@ -55,14 +55,14 @@ public sealed class StaticBatchTests : IDisposable
         Refresh();
         Assert.Equal(merges, _batch.Merges);
 
-        var before = Meshes();
+        var cell = _batch.Chunks.Single(c => c.Members.Contains(a));
+        List<Mesh> before = [.. cell.Meshes, .. cell.DistantMeshes];
         _batch.Retired.Clear();
         a.Transform.Position = new Vector3(1, 10, 1);
         Refresh();
         Assert.Equal(merges + 1, _batch.Merges);
         Assert.Contains(Meshes(), m => m.Bounds.Max.Y > 10f);
-        Assert.Single(_batch.Retired);
-        Assert.Contains(_batch.Retired[0], before);
+        Assert.Equal(before, _batch.Retired);
 
         b.Transform.Position = new Vector3(1, 0, 5);     // into the first cell: both cells merge again
         Refresh();
@@ -126,5 +126,26 @@ public sealed class StaticBatchTests : IDisposable
         Refresh();
         Assert.True(house.InBatch);
         Assert.Equal(_box.VertexCount, Meshes().Sum(m => m.VertexCount));
+    }
+
+    [Fact]
+    public void A_cell_has_distant_meshes_of_its_members_distant_versions_for_cameras_far_from_it()
+    {
+        var bin = MeshBuilder.Cylinder(0.3f, 1f, Color.White, 10);
+        Add(new Vector3(2, 0, 2));
+        var o = new SceneObject("bin");
+        o.Transform.Position = new Vector3(4, 0.5f, 4);
+        o.AddComponent(new MeshRenderer { Mesh = bin, Static = true });
+        Refresh();
+
+        var cell = _batch.Chunks.Single();
+        Assert.Equal(_box.TriangleCount + bin.TriangleCount, cell.Meshes.Sum(m => m.TriangleCount));
+        // Without the undersides: the box's two triangles and the five-sided bin's bottom cap.
+        Assert.Equal(_box.TriangleCount - 2 + bin.Distant!.TriangleCount - 5, cell.DistantMeshes.Sum(m => m.TriangleCount));
+        Assert.Equal((new Vector3(1.5f, -0.5f, 1.5f), 1f), (cell.Bounds.Min, cell.Bounds.Max.Y));
+
+        Assert.Same(cell.Meshes, cell.MeshesFor(new Vector3(0, 2, -50), distantFrom: 80f));
+        Assert.Same(cell.DistantMeshes, cell.MeshesFor(new Vector3(0, 2, -120), distantFrom: 80f));
+        Assert.Same(cell.Meshes, cell.MeshesFor(new Vector3(0, 2, -120), distantFrom: float.PositiveInfinity));
     }
 }
