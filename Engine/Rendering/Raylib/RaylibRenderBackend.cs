@@ -90,13 +90,6 @@ public sealed class RaylibRenderBackend : IRenderBackend
         HoldUnseenTargets();
         HoldAllTargetsButOne();
 
-        foreach (var camera in _cameras)
-        {
-            if (camera.TargetTexture is not { IsDisposed: false } target) continue;
-            RL.BeginTextureMode(_targets.Get(target));
-            _scene.Render(camera);
-            RL.EndTextureMode();
-        }
         var (width, height) = (RL.GetRenderWidth(), RL.GetRenderHeight());
         var scaled = _scaled.Begin(width, height, QualitySettings.RenderScale, QualitySettings.AntiAliasing == AntiAliasing.EdgeFilter, out var viewWidth, out var viewHeight);
         var screenDrawn = false;
@@ -111,11 +104,26 @@ public sealed class RaylibRenderBackend : IRenderBackend
 
         UiDraw.DrawAll(_painter);
         _screenshotKey.Draw(_painter, width, height);
+        DrawTargets();
         RL.EndDrawing();
         _screenshotKey.AfterFrame(SaveScreenshot);
         _pacer.Wait();
         _scene.EndFrame();
         CameraOrder.NotifyRendered(_cameras);
+    }
+
+    // Pictures into textures come last, shown from the next frame on: the software rasteriser has them
+    // done by then, where a picture drawn first and shown in the same frame made the frame's own scene stop
+    // and wait for it (≈ 3 ms a time on the drive, for a 256×144 street screen).
+    void DrawTargets()
+    {
+        foreach (var camera in _cameras)
+        {
+            if (camera.TargetTexture is not { IsDisposed: false } target) continue;
+            RL.BeginTextureMode(_targets.Get(target));
+            _scene.Render(camera);
+            RL.EndTextureMode();
+        }
     }
 
     // A camera whose picture was not on screen last frame (a street screen behind the player, a hidden
