@@ -64,6 +64,21 @@ public sealed class UnseenTargetTests
         Assert.InRange(drawnIn.Count(d => d.Camera == right), 4, 6);
     }
 
+    [WindowFact]
+    public void The_picture_shows_on_its_screen_and_follows_what_its_camera_sees()
+    {
+        Camera? feed = null;
+        using var window = new HiddenWindow("target picture", _ => feed = BuildScreen().Item2);
+        var middle = (HiddenWindow.Width / 2, HiddenWindow.Height / 2);
+
+        var red = HiddenWindow.At(window.Shot("red"), middle.Item1, middle.Item2);
+        Assert.True(red.R > 3 * Math.Max(red.G, red.B), $"the screen shows {red}, not the feed's red");
+
+        feed!.BackgroundColor = Color.Blue;
+        var blue = HiddenWindow.At(window.Shot("blue"), middle.Item1, middle.Item2);
+        Assert.True(blue.B > 3 * Math.Max(blue.R, blue.G), $"the screen shows {blue}, not the feed's blue");
+    }
+
     static (MeshRenderer, Camera) BuildScreen(Vector3? at = null)
     {
         if (Camera.Main is null) new SceneObject("camera").AddComponent(new Camera { Clear = CameraClear.SolidColor, BackgroundColor = Color.Black });
