@@ -76,5 +76,20 @@ public sealed class Mesh
     /// <summary>What to draw at <paramref name="distance"/> for a camera whose <see cref="Camera.DistantFrom"/> is <paramref name="distantFrom"/>.</summary>
     public Mesh For(float distance, float distantFrom) => distance > distantFrom && Distant is { } distant ? distant : this;
 
+    /// <summary>Whether any face of the mesh, placed by <paramref name="model"/>, has its front towards <paramref name="point"/> (a screen seen from behind has none).</summary>
+    public bool FacesToward(Vector3 point, Matrix4x4 model)
+    {
+        var mirrored = model.GetDeterminant() < 0f;
+        for (var i = 0; i < Indices.Length; i += 3)
+        {
+            var a = Vector3.Transform(Positions[Indices[i]], model);
+            var b = Vector3.Transform(Positions[Indices[i + 1]], model);
+            var c = Vector3.Transform(Positions[Indices[i + 2]], model);
+            var facing = Vector3.Dot(Vector3.Cross(b - a, c - a), point - a);
+            if (mirrored ? facing < 0f : facing > 0f) return true;
+        }
+        return false;
+    }
+
     public override string ToString() => $"Mesh '{Name}' ({VertexCount} vertices, {TriangleCount} triangles)";
 }

@@ -36,6 +36,12 @@ public sealed class UnseenTargetTests
         screen.Transform.Position = new Vector3(0f, 0f, 3f);
         host.RunFrames(3);
         Assert.True(drawn >= 2, $"drawn {drawn} times once back in view");
+
+        screen.Transform.EulerAngles = new Vector3(0f, 180f, 0f); // in view, but seen from behind
+        host.RunFrames(2);
+        drawn = 0;
+        host.RunFrames(10);
+        Assert.Equal(0, drawn);
     }
 
     [WindowFact]

@@ -116,6 +116,9 @@ sealed unsafe class RaylibScenePass : IDisposable
             var bounds = r.Mesh.Bounds.Transform(model);
             var distance = bounds.DistanceTo(position);
             if (distance > reach || !frustum.Intersects(bounds)) continue;
+            // A picture seen from behind is not on screen: its face would be culled, and a street screen's
+            // camera would go on drawing for nobody.
+            if (r.IsTextured && !r.Mesh.FacesToward(position, model)) continue;
             var item = new DrawItem(r.IsTextured ? r.Mesh : r.Mesh.For(distance, distantFrom), model, r.Color, Vector3.Distance(bounds.Center, position), Batched: false, r.IsTextured ? r.Material : null);
             (r.IsTransparent ? _transparent : _opaque).Add(item);
         }

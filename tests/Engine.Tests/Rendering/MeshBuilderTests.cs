@@ -71,6 +71,18 @@ public class MeshBuilderTests
     }
 
     [Theory]
+    [InlineData(-5f, true)]     // in front of the quad, which faces -Z
+    [InlineData(5f, false)]     // behind it
+    public void A_quad_faces_toward_a_point_in_front_of_it_only_whether_or_not_it_is_mirrored(float z, bool facing)
+    {
+        var quad = MeshBuilder.Quad(2f, 1f, Paint);
+        var point = new Vector3(0.3f, 0.2f, z);
+        Assert.Equal(facing, quad.FacesToward(point, Matrix4x4.Identity));
+        Assert.Equal(facing, quad.FacesToward(point, Matrix4x4.CreateScale(-1f, 1f, 1f)));
+        Assert.Equal(!facing, quad.FacesToward(point, Matrix4x4.CreateRotationY(MathF.PI)));
+    }
+
+    [Theory]
     [InlineData("box", -1, -2, -3, 1, 2, 3)]
     [InlineData("plane", -5, 0, -10, 5, 0, 10)]
     [InlineData("wedge", -1, -0.5, -2, 1, 0.5, 2)]
