@@ -4,6 +4,7 @@ using Engine.Input;
 using Engine.UI;
 using static Content.Hud.HudKit;
 using Content.OpenWorld.Views;
+using Packages.Ads;
 
 namespace Content.Hud;
 
@@ -42,6 +43,8 @@ static class HudDriving
         HudKit.Button(boost.Transform, "Nitro", "Nitro", LongButton, UiStyle.Primary, () => driving.setNos(true), GameActions.Nitro);
         HudProps.Horn(boost.Transform);
         Gauges(middle.Transform, hud);
+        // Above the bottom banner's strip while one shows: the gauges reach into it beside the pedals' corner.
+        Ads.BannerGap.Keep(middle.Transform, BannerPosition.Bottom);
         touch.Lower = middle;
     }
 

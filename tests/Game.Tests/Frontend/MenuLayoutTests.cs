@@ -54,6 +54,28 @@ public sealed class MenuLayoutTests
         Assert.True(problems.Count == 0, $"garage at {width}×{height}:\n" + string.Join("\n", problems));
     }
 
+    [Theory]
+    [InlineData(800, 600)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void The_driving_controls_leave_the_bottom_banner_free(int width, int height)
+    {
+        using var game = Open(width: width, height: height);
+        game.Click(Menu.SceneObject, "FreeMode");
+        game.RunFor(0.3);
+        var garage = PlayerSelection_Qv.instance!;
+        game.Click(garage.grageCanvas!, "Play");
+        game.Click(garage.modeSelection!, "OpenWorld");
+        game.SecondsUntil(() => Engine.Scenes.SceneManager.ActiveScene.Name == MainMenu_Qv.OpenWorldScene && !Packages.SceneLoading.SceneLoader.IsLoading, 10);
+        var hud = UiManagerObject_Qv.instance!;
+        game.SecondsUntil(() => Packages.Ads.BannerLayer.ShowsAt(Packages.Ads.BannerPosition.Bottom), 10);
+        hud.Carcontrols!.SetActive(true);
+        game.RunFor(0.2);
+
+        var problems = OverBanners().ToList();
+        Assert.True(problems.Count == 0, $"driving at {width}×{height}:\n" + string.Join("\n", problems));
+    }
+
     // The quit confirmation has the panel banner layout: its banners are drawn over its backdrop, in full
     // sight, and none lies over the dialog's own texts or buttons; closed, the banners go back under the screens.
     [Theory]
