@@ -12,6 +12,7 @@ sealed class DriveBench(string name, int quality = 2, AntiAliasing? smoothing = 
     const double Budget = 1000.0 / 60.0;
     const double MaxSpread = 1.3;
     const double Hitch = 33.0;
+    const int WindowFrames = 600;
 
     readonly DriveSetup _setup = new(Quality: quality, Smoothing: smoothing);
 
@@ -32,6 +33,10 @@ sealed class DriveBench(string name, int quality = 2, AntiAliasing? smoothing = 
         var bareWithoutUi = Summary.Of(run.BareWithoutUi!);
         yield return $"frame interval: {interval}";
         yield return $"work time:      {work}";
+        // Each ten seconds apart: the spread of frames close together in time, which the machine's drift
+        // over a minute (and the drive's scenes, town against arena) leave out.
+        var windows = run.Interval.Chunk(WindowFrames).Where(w => w.Length == WindowFrames).Select(w => Summary.Of(w)).ToArray();
+        yield return $"p99/median in each {WindowFrames / 60} s: {string.Join(" ", windows.Select(w => w.Spread.ToString("F2")))} (medians {string.Join(" ", windows.Select(w => w.Median.ToString("F1")))} ms)";
         var drewTexture = run.Work.Where((_, i) => run.Textured[i]).ToArray();
         var others = run.Work.Where((_, i) => !run.Textured[i]).ToArray();
         if (drewTexture.Length > 0)
