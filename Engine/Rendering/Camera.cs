@@ -70,12 +70,13 @@ public sealed class Camera : Component
         {
             if (Mesh.DistantPixelsPerMetre <= 0f) return float.PositiveInfinity;
             if (Orthographic) return PixelHeight / (2f * Math.Max(0.01f, OrthographicSize)) < Mesh.DistantPixelsPerMetre ? 0f : float.PositiveInfinity;
-            var focal = PixelHeight * 0.5f / MathF.Tan(Math.Clamp(FieldOfView, 1f, 179f) * EulerMath.Deg2Rad * 0.5f);
+            var focal = PixelHeight * 0.5f / TanHalfFieldOfView;
             return focal / Mesh.DistantPixelsPerMetre;
         }
     }
 
     float Near => Math.Max(0.01f, NearClip);
+    float TanHalfFieldOfView => MathF.Tan(Math.Clamp(FieldOfView, 1f, 179f) * EulerMath.Deg2Rad * 0.5f);
     float Far => Math.Max(Near + 0.01f, FarClip);
 
     /// <summary>
@@ -102,7 +103,7 @@ public sealed class Camera : Component
                     0, 0, -2f / (f - n), 0,
                     0, 0, -(f + n) / (f - n), 1);
             }
-            var t = 1f / MathF.Tan(Math.Clamp(FieldOfView, 1f, 179f) * EulerMath.Deg2Rad * 0.5f);
+            var t = 1f / TanHalfFieldOfView;
             return new Matrix4x4(
                 t / Aspect, 0, 0, 0,
                 0, t, 0, 0,
