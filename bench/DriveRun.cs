@@ -89,6 +89,7 @@ static class DriveRun
         var textured = new bool[setup.Frames];
         var triangles = new int[setup.Frames];
         if (setup.FullDetail) Mesh.DistantPixelsPerMetre = 0f;
+        Camera.OcclusionCulling = setup.Occlusion;
         (double[] WithUi, double[] WithoutUi)? bareTimes = null;
         string summary;
         var drawCalls = 0;

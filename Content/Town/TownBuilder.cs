@@ -53,7 +53,8 @@ public static class TownBuilder
             Scenery(root, "Road", MeshBuilder.Box(new Vector3(s.RoadWidth, 0.04f, lengthZ), asphalt), new Vector3(x, 0.021f, (min.Z + max.Z) / 2), GameLayers.Road);
         }
         // Dashed centre lines between junctions, merged into one mesh per road.
-        var dash = MeshBuilder.Box(new Vector3(0.22f, 0.02f, 2.6f), mark);
+        // Flat: the sides of a paint line 2 cm high are never seen, and each would cost triangles at every distance.
+        var dash = MeshBuilder.Plane(0.22f, 2.6f, mark);
         for (var i = 0; i <= s.BlocksX; i++)
         for (var j = 0; j <= s.BlocksZ; j++)
         {
@@ -71,7 +72,7 @@ public static class TownBuilder
         var yaw = MathF.Atan2(dir.X, dir.Z);
         var parts = new List<MeshInstance>();
         for (var d = 0f; d < run; d += 6f)
-            parts.Add(new(dash, Matrix4x4.CreateRotationY(yaw) * Matrix4x4.CreateTranslation(start + dir * (d + 1.3f) + new Vector3(0, 0.05f, 0))));
+            parts.Add(new(dash, Matrix4x4.CreateRotationY(yaw) * Matrix4x4.CreateTranslation(start + dir * (d + 1.3f) + new Vector3(0, 0.06f, 0))));
         if (parts.Count > 0) Scenery(root, "Lane marks", MeshBuilder.Merge([.. parts], "lane marks"), Vector3.Zero, GameLayers.Road);
     }
 
@@ -99,6 +100,7 @@ public static class TownBuilder
             var d = b.MaxZ - b.MinZ;
             var o = Scenery(root, "Building", TownMeshes.Building(w, d, b.Height, b.Color), new Vector3((b.MinX + b.MaxX) / 2, PavementHeight, (b.MinZ + b.MaxZ) / 2), GameLayers.Building);
             o.AddComponent(new BoxCollider { Size = new Vector3(w, b.Height, d), Center = new Vector3(0, b.Height / 2f, 0) });
+            o.GetComponent<MeshRenderer>()!.OccluderBox = Bounds.FromCenterSize(new Vector3(0, b.Height / 2f, 0), new Vector3(w, b.Height, d));
         }
         // Lamps at the block's corners, on the pavement facing the road.
         var inset = s.WalkwayWidth / 2f;

@@ -56,6 +56,12 @@ public sealed class Camera : Component
     public int PixelHeight => Math.Max(1, TargetTexture?.Height ?? Screen.Height);
     public float Aspect => PixelWidth / (float)PixelHeight;
 
+    /// <summary>
+    /// Whether perspective views leave out what stands wholly behind solid boxes (<see cref="MeshRenderer.OccluderBox"/>):
+    /// on by default; off draws everything in the view volume (for comparing).
+    /// </summary>
+    public static bool OcclusionCulling { get; set; } = true;
+
     /// <summary>Beyond this distance nothing is drawn: the far clip, and for a perspective camera also the quality's draw distance.</summary>
     public float CullDistance => Orthographic ? Far : MathF.Min(Far, QualitySettings.DrawDistance);
 

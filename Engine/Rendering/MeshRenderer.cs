@@ -24,6 +24,12 @@ public sealed class MeshRenderer : Component
     /// <summary>Scenery that does not move: drawn as part of a merged batch.</summary>
     public bool Static;
 
+    /// <summary>
+    /// A box in the mesh's own space that the mesh fills solid (a building's walls, without what juts out):
+    /// what stands wholly behind it is left out of the picture. Taken from static renderers only.
+    /// </summary>
+    public Bounds? OccluderBox;
+
     /// <summary>The colour's alpha: 1 solid, below 1 see-through, 0 invisible.</summary>
     public float Alpha
     {

@@ -8,7 +8,7 @@ namespace Engine.Rendering;
 /// square, one set per layer), baking each renderer's transform and colour into the vertices. Each
 /// frame <see cref="Refresh"/> compares what it merged with the renderers now live (a handful of value
 /// compares per renderer) and merges again only the cells where something was added, removed, moved,
-/// recoloured or given another mesh. Meshes it no longer uses go to <see cref="Retired"/>.
+/// recoloured, given another mesh or another solid box. Meshes it no longer uses go to <see cref="Retired"/>.
 /// </summary>
 sealed class StaticBatch
 {
@@ -135,6 +135,9 @@ sealed class StaticBatch
         var bounds = chunk.Members[0].WorldBounds;
         foreach (var r in chunk.Members) bounds = bounds.Encapsulate(r.WorldBounds);
         chunk.Bounds = bounds;
+        chunk.Occluders.Clear();
+        foreach (var r in chunk.Members)
+            if (r.OccluderBox is { } box) chunk.Occluders.Add((box, r.Transform.LocalToWorld));
         Merge(chunk.Members, chunk.Meshes, $"static {key.Layer}:{key.X},{key.Z}", distant: false);
         Merge(chunk.Members, chunk.DistantMeshes, $"static {key.Layer}:{key.X},{key.Z} (distant)", distant: true);
     }
@@ -179,10 +182,11 @@ sealed class StaticBatch
         int _transformVersion;
         Color _color;
         int _layer;
+        Bounds? _occluder;
 
         public bool Matches(MeshRenderer r) =>
             ReferenceEquals(r.Mesh, _mesh) && r.Mesh!.Version == _meshVersion && r.Transform.Version == _transformVersion
-            && r.Color == _color && r.SceneObject.Layer == _layer;
+            && r.Color == _color && r.SceneObject.Layer == _layer && r.OccluderBox == _occluder;
 
         public void Record(MeshRenderer r, (int Layer, int X, int Z) key, int stamp)
         {
@@ -194,6 +198,7 @@ sealed class StaticBatch
             _transformVersion = r.Transform.Version;
             _color = r.Color;
             _layer = r.SceneObject.Layer;
+            _occluder = r.OccluderBox;
         }
     }
 }

@@ -28,6 +28,7 @@ sealed unsafe class RaylibScenePass : IDisposable
     readonly RaylibEffects _effects = new();
     readonly List<DrawItem> _opaque = [];
     readonly List<DrawItem> _transparent = [];
+    readonly OcclusionBuffer _occlusion = new();
     Raylib_cs.Material _material, _texturedMaterial;
 
     public RaylibScenePass()
@@ -67,7 +68,7 @@ sealed unsafe class RaylibScenePass : IDisposable
         var sky = camera.Clear == CameraClear.Sky;
         RL.ClearBackground(RaylibConvert.Color(sky ? RenderSettings.Sky.Bottom : camera.BackgroundColor));
 
-        Collect(camera, new Frustum(viewProjection), position);
+        Collect(camera, new Frustum(viewProjection), viewProjection, position);
 
         RL.BeginMode3D(new Camera3D(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
         Rlgl.SetMatrixProjection(RaylibConvert.Matrix(projection));
@@ -92,20 +93,21 @@ sealed unsafe class RaylibScenePass : IDisposable
         RL.EndMode3D();
     }
 
-    void Collect(Camera camera, Frustum frustum, Vector3 position)
+    void Collect(Camera camera, Frustum frustum, Matrix4x4 viewProjection, Vector3 position)
     {
         _opaque.Clear();
         _transparent.Clear();
         var reach = camera.CullDistance;
         var distantFrom = camera.DistantFrom;
         var mask = camera.CullingMask;
+        DrawOccluders(camera, frustum, viewProjection, position);
         foreach (var chunk in _batch.Chunks)
         {
             if (!Layers.InMask(chunk.Layer, mask)) continue;
             foreach (var mesh in chunk.MeshesFor(position, distantFrom))
             {
                 var distance = mesh.Bounds.DistanceTo(position);
-                if (distance <= reach && frustum.Intersects(mesh.Bounds))
+                if (distance <= reach && frustum.Intersects(mesh.Bounds) && !_occlusion.Hides(mesh.Bounds))
                     _opaque.Add(new DrawItem(mesh, Matrix4x4.Identity, Core.Color.White, distance, Batched: true));
             }
         }
@@ -115,7 +117,7 @@ sealed unsafe class RaylibScenePass : IDisposable
             var model = r.Transform.LocalToWorld;
             var bounds = r.Mesh.Bounds.Transform(model);
             var distance = bounds.DistanceTo(position);
-            if (distance > reach || !frustum.Intersects(bounds)) continue;
+            if (distance > reach || !frustum.Intersects(bounds) || _occlusion.Hides(bounds)) continue;
             // A picture seen from behind is not on screen: its face would be culled, and a street screen's
             // camera would go on drawing for nobody.
             if (r.IsTextured && !r.Mesh.FacesToward(position, model)) continue;
@@ -124,6 +126,21 @@ sealed unsafe class RaylibScenePass : IDisposable
         }
         _opaque.Sort(NearFirst);
         _transparent.Sort(FarFirst);
+    }
+
+    // The solid boxes of the batched scenery in view, into the occlusion picture (perspective views: a
+    // top-down map has nothing behind its buildings worth leaving out).
+    void DrawOccluders(Camera camera, Frustum frustum, Matrix4x4 viewProjection, Vector3 position)
+    {
+        _occlusion.Begin(viewProjection, position, camera.Aspect);
+        if (camera.Orthographic || !Camera.OcclusionCulling) return;
+        foreach (var chunk in _batch.Chunks)
+        {
+            if (chunk.Occluders.Count == 0 || !Layers.InMask(chunk.Layer, camera.CullingMask)) continue;
+            if (chunk.Bounds.DistanceTo(position) > camera.CullDistance || !frustum.Intersects(chunk.Bounds)) continue;
+            foreach (var (box, model) in chunk.Occluders)
+                if (frustum.Intersects(box.Transform(model))) _occlusion.AddBox(box, model);
+        }
     }
 
     void SetLighting(Camera camera, Vector3 position)
