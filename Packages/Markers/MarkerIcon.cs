@@ -17,6 +17,7 @@ public sealed class MarkerIcon
     internal MarkerIcon(Transform canvas, MarkerTarget target, float size)
     {
         Target = target;
+        _size = size;
         Root = new SceneObject($"Marker {target.Label}", canvas);
         Rect = UiRect.Of(Root);
         Rect.Place(new UiAnchor(Vector2.Zero, Vector2.Zero, new Vector2(0.5f)), Vector2.Zero, new Vector2(size));
@@ -42,6 +43,11 @@ public sealed class MarkerIcon
 
     /// <summary>How far the label and distance reach below the icon, in reference units.</summary>
     public float TextBelow { get; }
+
+    /// <summary>How wide the icon with its texts is, in reference units: the text boxes, or a longer label.</summary>
+    public float Width => MathF.Max(_size * TextWidthInIcons, Label.PreferredSize.X + UiStyle.Spacing);
+
+    readonly float _size;
 
     public MarkerTarget Target { get; }
     public SceneObject Root { get; }

@@ -9,7 +9,7 @@ namespace Packages.Markers;
 /// Draws every live <see cref="MarkerTarget"/> as an icon in its own canvas: at the target's point on
 /// screen while it is in view, else held at the screen's edge (inset by <see cref="EdgeMargin"/>, and by the texts under the icon at the bottom),
 /// or at the edge of <see cref="EdgeArea"/> when one is given, in the target's direction with an arrow
-/// and the distance in metres; held icons that would cover each other slide apart along the edge. Targets nearer than
+/// and the distance in metres; held icons that would cover each other (their labels included) slide apart along the edge. Targets nearer than
 /// <see cref="MinDistance"/> to <see cref="PlayerTransform"/> show nothing. The game points
 /// <see cref="PlayerCamera"/> and <see cref="PlayerTransform"/> at the character or the vehicle,
 /// whichever the player is using; with no camera set, the main camera is used.
@@ -125,7 +125,7 @@ public sealed class MarkerSystem : Behaviour
     {
         var area = EdgeArea != null && EdgeArea.IsActiveAndEnabled ? EdgeArea.Rect : new Rect(0f, 0f, size.X, size.Y);
         var margin = EdgeArea != null ? 0f : EdgeMargin * scale;
-        var side = MathF.Max(margin, (IconSize * MarkerIcon.TextWidthInIcons * 0.5f + UiStyle.Spacing * 0.5f) * scale);
+        var side = MathF.Max(margin, (icon.Width * 0.5f + UiStyle.Spacing * 0.5f) * scale);
         var top = MathF.Max(margin, IconSize * 0.5f * scale);
         var bottom = MathF.Max(margin, (icon.TextBelow + IconSize * 0.5f + UiStyle.Spacing) * scale);
         return new Vector4(area.X + side, area.Y + top, area.XMax - side, area.YMax - bottom);
@@ -136,12 +136,12 @@ public sealed class MarkerSystem : Behaviour
     {
         if (_clamped.Count < 2) return;
         var scale = MathF.Max(1e-3f, _canvas!.ScaleFactor);
-        var width = IconSize * MarkerIcon.TextWidthInIcons * scale;
         for (var pass = 0; pass < 4; pass++)
         for (var i = 0; i < _clamped.Count; i++)
         for (var j = i + 1; j < _clamped.Count; j++)
         {
             var (a, b) = (_clamped[i], _clamped[j]);
+            var width = (a.Icon.Width + b.Icon.Width) * 0.5f * scale;
             var height = (IconSize + MathF.Max(a.Icon.TextBelow, b.Icon.TextBelow)) * scale;
             var gap = b.At - a.At;
             if (MathF.Abs(gap.X) >= width || MathF.Abs(gap.Y) >= height) continue;

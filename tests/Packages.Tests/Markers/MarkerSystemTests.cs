@@ -125,4 +125,26 @@ public class MarkerSystemTests
         Assert.True(MathF.Abs(ra.Center.Y - rb.Center.Y) >= ra.Height + icons[0].TextBelow * system.Canvas!.ScaleFactor - 0.5f,
             $"the two held on the right edge are {ra.Center} and {rb.Center}");
     }
+
+    [Fact]
+    public void Held_markers_side_by_side_keep_their_labels_apart_however_long()
+    {
+        using var world = new HeadlessWorld();
+        var (system, _) = Markers();
+        // Three targets high above the view in nearly the same direction: held side by side along the top.
+        var held = new[] { Target("Checkpoint course", new Vector3(-2f, 400f, 100f)), Target("Boxes", new Vector3(0f, 410f, 100f)), Target("Race", new Vector3(2f, 405f, 100f)) };
+        world.Steps(1);
+
+        var scale = system.Canvas!.ScaleFactor;
+        var icons = held.Select(t => system.IconFor(t)!).ToArray();
+        Assert.All(icons, icon => Assert.True(icon.Clamped));
+        for (var i = 0; i < icons.Length; i++)
+            for (var j = i + 1; j < icons.Length; j++)
+            {
+                var (a, b) = (icons[i].Rect.Rect.Center, icons[j].Rect.Rect.Center);
+                var apart = MathF.Abs(a.X - b.X) >= ((icons[i].Label.PreferredSize.X + icons[j].Label.PreferredSize.X) * 0.5f + Engine.UI.UiStyle.Spacing * 0.5f) * scale - 0.5f
+                    || MathF.Abs(a.Y - b.Y) >= (system.IconSize + icons[i].TextBelow) * scale - 0.5f;
+                Assert.True(apart, $"{icons[i].Label.Value} at {a} and {icons[j].Label.Value} at {b} overlap");
+            }
+    }
 }
