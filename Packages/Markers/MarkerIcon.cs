@@ -45,9 +45,11 @@ public sealed class MarkerIcon
     public float TextBelow { get; }
 
     /// <summary>How wide the icon with its texts is, in reference units: the text boxes, or a longer label.</summary>
-    public float Width => MathF.Max(_size * TextWidthInIcons, Label.PreferredSize.X + UiStyle.Spacing);
+    // Measured once: the label is set when the icon is made, and measuring allocates.
+    public float Width => _width ??= MathF.Max(_size * TextWidthInIcons, Label.PreferredSize.X + UiStyle.Spacing);
 
     readonly float _size;
+    float? _width;
 
     public MarkerTarget Target { get; }
     public SceneObject Root { get; }
