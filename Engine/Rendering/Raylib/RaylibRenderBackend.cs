@@ -78,6 +78,9 @@ public sealed class RaylibRenderBackend : IRenderBackend
     /// <summary>Triangles sent in the last frame.</summary>
     public int Triangles => _scene.Triangles;
 
+    /// <summary>Times the UI's quads changed texture in the last frame, each another draw call: only pictures outside the UI atlas do (and the built-in font, if a face could not be read).</summary>
+    public int UiTextureChanges => _painter.TextureChanges;
+
     public void DrawFrame()
     {
         if (_disposed) return;
@@ -102,6 +105,7 @@ public sealed class RaylibRenderBackend : IRenderBackend
         if (!screenDrawn) RL.ClearBackground(Raylib_cs.Color.Black);
         if (scaled) _scaled.End(width, height);
 
+        _painter.BeginFrame();
         UiDraw.DrawAll(_painter);
         _screenshotKey.Draw(_painter, width, height);
         DrawTargets();
