@@ -137,7 +137,7 @@ sealed class StaticBatch
         chunk.Bounds = bounds;
         chunk.Occluders.Clear();
         foreach (var r in chunk.Members)
-            if (r.OccluderBox is { } box) chunk.Occluders.Add((box, r.Transform.LocalToWorld));
+            if (r.OccluderBox is { } box) chunk.Occluders.Add((box, r.Transform.LocalToWorld, box.Transform(r.Transform.LocalToWorld)));
         Merge(chunk.Members, chunk.Meshes, $"static {key.Layer}:{key.X},{key.Z}", distant: false);
         Merge(chunk.Members, chunk.DistantMeshes, $"static {key.Layer}:{key.X},{key.Z} (distant)", distant: true);
     }

@@ -13,8 +13,8 @@ sealed class StaticChunk(int layer)
     public List<Mesh> Meshes { get; } = [];
     public List<Mesh> DistantMeshes { get; } = [];
 
-    /// <summary>The members' solid boxes (<see cref="MeshRenderer.OccluderBox"/>) with the transforms that place them.</summary>
-    public List<(Bounds Box, System.Numerics.Matrix4x4 Model)> Occluders { get; } = [];
+    /// <summary>The members' solid boxes (<see cref="MeshRenderer.OccluderBox"/>) with the transforms that place them and the world box round each.</summary>
+    public List<(Bounds Box, System.Numerics.Matrix4x4 Model, Bounds World)> Occluders { get; } = [];
 
     /// <summary>The box round every member (world space).</summary>
     public Bounds Bounds { get; set; }

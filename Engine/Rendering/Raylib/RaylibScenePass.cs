@@ -138,8 +138,8 @@ sealed unsafe class RaylibScenePass : IDisposable
         {
             if (chunk.Occluders.Count == 0 || !Layers.InMask(chunk.Layer, camera.CullingMask)) continue;
             if (chunk.Bounds.DistanceTo(position) > camera.CullDistance || !frustum.Intersects(chunk.Bounds)) continue;
-            foreach (var (box, model) in chunk.Occluders)
-                if (frustum.Intersects(box.Transform(model))) _occlusion.AddBox(box, model);
+            foreach (var (box, model, world) in chunk.Occluders)
+                if (frustum.Intersects(world)) _occlusion.AddBox(box, model);
         }
     }
 
